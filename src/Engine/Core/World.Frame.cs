@@ -1,0 +1,108 @@
+namespace Cellburst.Engine;
+
+public sealed partial class World
+{
+    internal enum Phase { Awake, Start, Update, FixedUpdate, LateUpdate, Collision, BecameVisible, BecameInvisible, Destroy, Scheduled }
+
+    /// <summary>
+    /// Runs one game frame of real length <paramref name="realSeconds"/> on the input state
+    /// <paramref name="input"/>: start, physics steps with contacts, update, scheduled calls,
+    /// animation, after-frame update, visibility, destruction and scene loads.
+    /// </summary>
+    public void Step(float realSeconds, in InputSnapshot input)
+    {
+        MakeCurrent();
+        Input.BeginFrame(input, realSeconds);
+        Time.BeginFrame(realSeconds);
+
+        StartPending();
+
+        for (int steps = Time.BankPhysicsTime(); steps > 0; steps--)
+        {
+            Time.BeginPhysicsStep();
+            RunPhase(Phase.FixedUpdate);
+            Physics.Step();
+            StartPending();
+            Time.EndPhysicsStep();
+        }
+
+        RunPhase(Phase.Update);
+        Scheduler.RunDue(this, Time.TimeAsDouble);
+        Animations.Advance(Time.DeltaTime);
+        RunPhase(Phase.LateUpdate);
+
+        Rendering.UpdateVisibility(this, input.ScreenSize);
+        DestroyQueued();
+        Scenes.LoadPendingScene();
+        Time.EndFrame();
+    }
+
+    /// <summary>Builds the frame's draw list for a screen of the given size in pixels.</summary>
+    public DrawList Draw(Vec2 screenSize) => Rendering.BuildDrawList(this, screenSize);
+
+    private void StartPending()
+    {
+        // Start may create objects whose scripts join the end of the list; they start in the same pass.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var s = _pendingStart[i];
+            if (s.SceneObject.DestroyRequested || !s.IsActiveAndEnabled) continue;
+            s.Started = true;
+            Call(s, Phase.Start);
+        }
+        _pendingStart.RemoveAll(static s => s.Started);
+    }
+
+    private void RunPhase(Phase phase)
+    {
+        int count = _scripts.Count; // scripts created during the phase wait for their start
+        for (int i = 0; i < count && i < _scripts.Count; i++)
+        {
+            var s = _scripts[i];
+            if (!s.Started || s.SceneObject.IsDestroyed || !s.IsActiveAndEnabled) continue;
+            Call(s, phase);
+        }
+    }
+
+    internal void DeliverCollision(SceneObject self, SceneObject other)
+    {
+        foreach (var c in self.Components)
+            if (c is Script { Started: true } s && s.IsActiveAndEnabled) Call(s, Phase.Collision, other);
+    }
+
+    internal void DeliverVisibility(SceneObject obj, bool visible)
+    {
+        foreach (var c in obj.Components)
+            if (c is Script { Awoken: true } s) Call(s, visible ? Phase.BecameVisible : Phase.BecameInvisible);
+    }
+
+    internal void Call(Script s, Phase phase, SceneObject? other = null)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case Phase.Awake: s.Awake(); break;
+                case Phase.Start: s.Start(); break;
+                case Phase.Update: s.Update(); break;
+                case Phase.FixedUpdate: s.FixedUpdate(); break;
+                case Phase.LateUpdate: s.LateUpdate(); break;
+                case Phase.Collision: s.OnCollisionEnter(other!); break;
+                case Phase.BecameVisible: s.OnBecameVisible(); break;
+                case Phase.BecameInvisible: s.OnBecameInvisible(); break;
+                case Phase.Destroy: s.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportFailure(s, phase.ToString(), e);
+        }
+    }
+
+    /// <summary>Logs a script's failure once per script and phase; the other scripts go on.</summary>
+    internal void ReportFailure(Script s, string phase, Exception e)
+    {
+        if (_reportedFailures.Add((s, phase)))
+            Log.Error($"{s.GetType().Name} on '{s.SceneObject.Name}' failed in {phase}: {e.GetType().Name}: {e.Message}");
+    }
+}

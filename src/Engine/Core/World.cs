@@ -1,0 +1,219 @@
+namespace Cellburst.Engine;
+
+/// <summary>
+/// One running game: its scene objects, clock, input, audio, resources, preferences and random source.
+/// Hosts drive it with <see cref="Step"/>; nothing in it is static, so many worlds can run side by side.
+/// </summary>
+public sealed partial class World
+{
+    private readonly List<SceneObject> _objects = [];
+    private readonly List<Script> _scripts = [];
+    private readonly List<Script> _pendingStart = [];
+    private readonly List<Script> _pendingAwake = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<SceneObject> _destroyBatch = [];
+    private readonly HashSet<(Script, string)> _reportedFailures = [];
+    private long _nextCreationIndex;
+    private int _buildDepth;
+
+    public World(WorldServices? services = null)
+    {
+        services ??= new WorldServices();
+        Log = services.Log ?? new Log();
+        Time = new GameTime(services.RealClock ?? new SystemClock());
+        Input = new Input();
+        Random = new RandomSource(services.RandomSeed);
+        Resources = new ResourceStore(services.ResourceFolder);
+        Preferences = services.PreferencesFile != null
+            ? PreferencesStore.Open(services.PreferencesFile, Log)
+            : PreferencesStore.InMemory(Log);
+        Analytics = services.Analytics ?? new NullAnalytics();
+        Urls = services.Urls ?? new NullUrlOpener(Log);
+        Audio = new AudioMixer();
+        Scenes = new SceneManager(this, services.IsDevelopmentRun);
+        Physics = new PhysicsWorld(this);
+        Rendering = new RenderRegistry();
+        Animations = new AnimationRegistry();
+        Scheduler = new Scheduler(Time);
+        Globals = new WorldGlobals();
+        MakeCurrent();
+    }
+
+    public Log Log { get; }
+    public GameTime Time { get; }
+    public Input Input { get; }
+    public RandomSource Random { get; }
+    public ResourceStore Resources { get; }
+    public PreferencesStore Preferences { get; }
+    public IAnalytics Analytics { get; }
+    public IUrlOpener Urls { get; }
+    public AudioMixer Audio { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public RenderRegistry Rendering { get; }
+    public AnimationRegistry Animations { get; }
+    internal Scheduler Scheduler { get; }
+    /// <summary>The game's process-wide flags, kept per world so that tests do not leak state into each other.</summary>
+    public WorldGlobals Globals { get; }
+
+    /// <summary>Every live scene object in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+
+    // ---- creation ----------------------------------------------------------------------------
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(this, name, _nextCreationIndex++);
+        _objects.Add(obj);
+        if (parent != null) obj.Transform.SetParent(parent, keepWorldPlacement: false);
+        return obj;
+    }
+
+    public SceneObject Instantiate(Template template) => Instantiate(template, Vec3.Zero, Vec3.Zero);
+
+    /// <summary>Builds a template's tree at a world position and Euler rotation; its scripts wake once the whole tree exists.</summary>
+    public SceneObject Instantiate(Template template, Vec3 position, Vec3 rotation)
+    {
+        BeginBuild();
+        try
+        {
+            var root = template.Build(this);
+            root.Transform.LocalPosition = position;
+            root.Transform.LocalRotation = rotation;
+            return root;
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+
+    /// <summary>Scripts added between this and <see cref="EndBuild"/> wake together at the end, after their fields are set.</summary>
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        // Awake may build more objects; those join the same list and wake in turn.
+        for (int i = 0; i < _pendingAwake.Count; i++) Wake(_pendingAwake[i]);
+        _pendingAwake.Clear();
+    }
+
+    internal void Register(Component component)
+    {
+        switch (component)
+        {
+            case Script script:
+                script.ScriptIndex = _scripts.Count;
+                _scripts.Add(script);
+                _pendingStart.Add(script);
+                if (_buildDepth > 0) _pendingAwake.Add(script);
+                else Wake(script);
+                break;
+            case Collider collider: Physics.Add(collider); break;
+            case KinematicBody body: Physics.Add(body); break;
+            case Animation animation: Animations.Add(animation); break;
+            case AudioSource source: source.Mixer = Audio; break;
+            default: Rendering.Add(component); break;
+        }
+        component.OnAttached();
+    }
+
+    private void Wake(Script script)
+    {
+        if (script.Awoken || script.SceneObject.DestroyRequested) return;
+        script.Awoken = true;
+        Call(script, Phase.Awake);
+    }
+
+    // ---- destruction -------------------------------------------------------------------------
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.DestroyRequested) return;
+        obj.DestroyRequested = true;
+        _destroyQueue.Add(obj);
+        foreach (var child in obj.Transform.Children) Destroy(child.SceneObject);
+    }
+
+    /// <summary>The object and its children survive scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        obj.Transform.SetParent(null);
+        MarkKept(obj);
+    }
+
+    private static void MarkKept(SceneObject obj)
+    {
+        obj.KeptAcrossLoads = true;
+        foreach (var child in obj.Transform.Children) MarkKept(child.SceneObject);
+    }
+
+    internal void FinishDestruction() => DestroyQueued();
+
+    private void DestroyQueued()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            _destroyBatch.AddRange(_destroyQueue);
+            _destroyQueue.Clear();
+            foreach (var obj in _destroyBatch)
+                foreach (var c in obj.Components)
+                    if (c is Script s && s.Awoken) Call(s, Phase.Destroy);
+            foreach (var obj in _destroyBatch)
+            {
+                obj.IsDestroyed = true;
+                foreach (var c in obj.Components) c.OnDetached();
+                if (obj.Transform.Parent is { SceneObject.DestroyRequested: false })
+                    obj.Transform.SetParent(null, keepWorldPlacement: false);
+            }
+            _destroyBatch.Clear();
+        }
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        if (_scripts.RemoveAll(static s => s.SceneObject.IsDestroyed) > 0)
+            for (int i = 0; i < _scripts.Count; i++) _scripts[i].ScriptIndex = i;
+        _pendingStart.RemoveAll(static s => s.SceneObject.IsDestroyed);
+        Physics.RemoveDestroyed();
+        Rendering.RemoveDestroyed();
+        Animations.RemoveDestroyed();
+        Scheduler.RemoveDestroyed();
+    }
+
+    // ---- lookup ------------------------------------------------------------------------------
+
+    /// <summary>The first live object with the tag, in creation order.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (!o.DestroyRequested && o.Tag == tag) return o;
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with every live object carrying the tag, in creation order; returns the count.</summary>
+    public int FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        into.Clear();
+        foreach (var o in _objects)
+            if (!o.DestroyRequested && o.Tag == tag) into.Add(o);
+        return into.Count;
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.DestroyRequested && o.Name == name) return o;
+        return null;
+    }
+
+    /// <summary>The first enabled script of type T on any live object.</summary>
+    public T? FindScript<T>() where T : Script
+    {
+        foreach (var s in _scripts)
+            if (s is T match && !s.SceneObject.DestroyRequested) return match;
+        return null;
+    }
+}

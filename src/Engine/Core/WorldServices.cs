@@ -1,0 +1,16 @@
+namespace Cellburst.Engine;
+
+/// <summary>What a host hands a new world: where its files live and which outside services it talks to.</summary>
+public sealed class WorldServices
+{
+    public Log? Log { get; init; }
+    public IRealClock? RealClock { get; init; }
+    public int RandomSeed { get; init; } = 12345;
+    /// <summary>Folder of the text resources (maps, credits); none: only registered resources exist.</summary>
+    public string? ResourceFolder { get; init; }
+    /// <summary>The preferences file; none: preferences live in memory only.</summary>
+    public string? PreferencesFile { get; init; }
+    public IAnalytics? Analytics { get; init; }
+    public IUrlOpener? Urls { get; init; }
+    public bool IsDevelopmentRun { get; init; }
+}

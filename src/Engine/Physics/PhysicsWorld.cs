@@ -1,0 +1,126 @@
+namespace Cellburst.Engine;
+
+public readonly record struct RaycastHit(Collider Collider, float Distance, Vec3 Point)
+{
+    public SceneObject SceneObject => Collider.SceneObject;
+}
+
+/// <summary>
+/// The world's colliders and kinematic bodies. After each physics step it applies the bodies' moves,
+/// finds the overlapping pairs (at least one side with a body) and tells both objects of each pair that
+/// has just begun to overlap; a pair reports again only after it has separated.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly World _world;
+    private readonly List<Collider> _colliders = [];
+    private readonly List<KinematicBody> _bodies = [];
+    private HashSet<long> _touching = [];
+    private HashSet<long> _touchingNow = [];
+    private readonly List<(Collider A, Collider B)> _began = [];
+    private float[] _minX = new float[64], _minY = new float[64], _maxX = new float[64], _maxY = new float[64];
+    private int[] _order = new int[64];
+    private float[] _sortKeys = new float[64];
+    private Collider?[] _active = new Collider?[64];
+    private int _nextId;
+
+    internal PhysicsWorld(World world) => _world = world;
+
+    public int ColliderCount => _colliders.Count;
+
+    internal void Add(Collider collider)
+    {
+        collider.PhysicsId = _nextId++;
+        _colliders.Add(collider);
+    }
+
+    internal void Add(KinematicBody body) => _bodies.Add(body);
+
+    internal void RemoveDestroyed()
+    {
+        _colliders.RemoveAll(static c => c.SceneObject.IsDestroyed);
+        _bodies.RemoveAll(static b => b.SceneObject.IsDestroyed);
+    }
+
+    internal void Step()
+    {
+        foreach (var body in _bodies)
+            if (!body.SceneObject.IsDestroyed) body.ApplyMoves();
+        FindContacts();
+        foreach (var (a, b) in _began)
+        {
+            if (a.SceneObject.IsDestroyed || b.SceneObject.IsDestroyed) continue;
+            _world.DeliverCollision(a.SceneObject, b.SceneObject);
+            _world.DeliverCollision(b.SceneObject, a.SceneObject);
+        }
+        _began.Clear();
+    }
+
+    private void FindContacts()
+    {
+        int n = GatherActive();
+        for (int i = 0; i < n; i++) { _order[i] = i; _sortKeys[i] = _minX[i]; }
+        Array.Sort(_sortKeys, _order, 0, n);
+
+        (_touching, _touchingNow) = (_touchingNow, _touching);
+        _touchingNow.Clear();
+        for (int oi = 0; oi < n; oi++)
+        {
+            int i = _order[oi];
+            var a = _active[i]!;
+            for (int oj = oi + 1; oj < n; oj++)
+            {
+                int j = _order[oj];
+                if (_minX[j] > _maxX[i]) break;
+                if (_minY[j] > _maxY[i] || _maxY[j] < _minY[i]) continue;
+                var b = _active[j]!;
+                if (a.Body == null && b.Body == null) continue;
+                if (a.SceneObject == b.SceneObject) continue;
+                if (!Shapes.Overlap(a, b)) continue;
+                long key = a.PhysicsId < b.PhysicsId
+                    ? ((long)a.PhysicsId << 32) | (uint)b.PhysicsId
+                    : ((long)b.PhysicsId << 32) | (uint)a.PhysicsId;
+                _touchingNow.Add(key);
+                if (!_touching.Contains(key)) _began.Add((a, b));
+            }
+        }
+    }
+
+    private int GatherActive()
+    {
+        if (_active.Length < _colliders.Count)
+        {
+            int size = Math.Max(_colliders.Count, _active.Length * 2);
+            Array.Resize(ref _active, size);
+            Array.Resize(ref _minX, size); Array.Resize(ref _minY, size);
+            Array.Resize(ref _maxX, size); Array.Resize(ref _maxY, size);
+            Array.Resize(ref _order, size); Array.Resize(ref _sortKeys, size);
+        }
+        int n = 0;
+        foreach (var c in _colliders)
+        {
+            if (c.SceneObject.DestroyRequested || !c.IsActiveAndEnabled) continue;
+            c.WorldBounds(out _minX[n], out _minY[n], out _maxX[n], out _maxY[n]);
+            _active[n++] = c;
+        }
+        for (int i = n; i < _active.Length && _active[i] != null; i++) _active[i] = null;
+        return n;
+    }
+
+    /// <summary>The nearest active collider the ray meets within <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        float best = float.PositiveInfinity;
+        Collider? bestCollider = null;
+        foreach (var c in _colliders)
+        {
+            if (c.SceneObject.DestroyRequested || !c.IsActiveAndEnabled) continue;
+            var d = c.Raycast(ray, maxDistance);
+            if (d is { } distance && distance < best) { best = distance; bestCollider = c; }
+        }
+        if (bestCollider == null) return false;
+        hit = new RaycastHit(bestCollider, best, ray.Origin + Vec3.Normalize(ray.Direction) * best);
+        return true;
+    }
+}

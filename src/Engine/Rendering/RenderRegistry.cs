@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace Cellburst.Engine;
+
+/// <summary>
+/// Every camera, renderer, text label and overlay of a world; turns them into the frame's draw list:
+/// per camera in depth order, the visible quads sorted far to near (ties in creation order), then
+/// the overlays.
+/// </summary>
+public sealed class RenderRegistry
+{
+    private readonly List<Component> _drawables = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly List<OverlayImage> _overlays = [];
+    private readonly DrawList _drawList = new();
+    private long[] _keys = new long[256];
+    private int[] _items = new int[256];
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The camera drawn first (lowest depth) that is active, or none.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in _cameras)
+                if (c.IsActiveAndEnabled && (best == null || c.Depth < best.Depth)) best = c;
+            return best;
+        }
+    }
+
+    internal void Add(Component component)
+    {
+        switch (component)
+        {
+            case Renderer or TextLabel: _drawables.Add(component); break;
+            case Camera camera: _cameras.Add(camera); break;
+            case OverlayImage overlay: _overlays.Add(overlay); break;
+        }
+    }
+
+    internal void RemoveDestroyed()
+    {
+        _drawables.RemoveAll(static c => c.SceneObject.IsDestroyed);
+        _cameras.RemoveAll(static c => c.SceneObject.IsDestroyed);
+        _overlays.RemoveAll(static c => c.SceneObject.IsDestroyed);
+    }
+
+    /// <summary>Tells scripts whose renderer entered or left every camera's view this frame.</summary>
+    internal void UpdateVisibility(World world, Vec2 screen)
+    {
+        foreach (var camera in _cameras) camera.ScreenSize = ValidScreen(screen);
+        foreach (var d in _drawables)
+        {
+            if (d is not Renderer r || r.SceneObject.DestroyRequested) continue;
+            bool visible = false;
+            if (r.IsActiveAndEnabled && r.SharedMaterials.Length > 0)
+            {
+                QuadCorners.Bounds(r, out float minX, out float minY, out float maxX, out float maxY);
+                foreach (var camera in _cameras)
+                    if (camera.IsActiveAndEnabled && camera.SeesLayer(r.SceneObject.Layer) && camera.Overlaps(minX, minY, maxX, maxY))
+                    { visible = true; break; }
+            }
+            r.IsVisible = visible;
+            if (visible == r.WasVisible) continue;
+            r.WasVisible = visible;
+            world.DeliverVisibility(r.SceneObject, visible);
+        }
+    }
+
+    internal DrawList BuildDrawList(World world, Vec2 screen)
+    {
+        screen = ValidScreen(screen);
+        _drawList.Clear();
+        _drawList.ScreenSize = screen;
+        SortCamerasByDepth();
+        foreach (var camera in _cameras)
+        {
+            if (!camera.IsActiveAndEnabled) continue;
+            camera.ScreenSize = screen;
+            if (camera.Clear == CameraClear.SolidColor)
+            {
+                ref var clear = ref _drawList.Add();
+                clear.Kind = DrawKind.Clear;
+                clear.Color = camera.BackgroundColor;
+                clear.Source = camera.SceneObject;
+            }
+            DrawCamera(camera);
+        }
+        DrawOverlays(screen);
+        return _drawList;
+    }
+
+    private static Vec2 ValidScreen(Vec2 screen) => screen.X >= 1 && screen.Y >= 1 ? screen : new Vec2(1280, 720);
+
+    private void DrawCamera(Camera camera)
+    {
+        int count = 0;
+        for (int i = 0; i < _drawables.Count; i++)
+        {
+            var d = _drawables[i];
+            if (!d.IsActiveAndEnabled || d.SceneObject.DestroyRequested || !camera.SeesLayer(d.SceneObject.Layer)) continue;
+            float minX, minY, maxX, maxY;
+            if (d is Renderer r)
+            {
+                if (r.SharedMaterials.Length == 0) continue;
+                QuadCorners.Bounds(r, out minX, out minY, out maxX, out maxY);
+            }
+            else
+            {
+                var label = (TextLabel)d;
+                if (label.Text.Length == 0) continue;
+                TextQuads.Bounds(label, out minX, out minY, out maxX, out maxY);
+            }
+            if (!camera.Overlaps(minX, minY, maxX, maxY)) continue;
+            if (count == _keys.Length)
+            {
+                Array.Resize(ref _keys, count * 2);
+                Array.Resize(ref _items, count * 2);
+            }
+            _keys[count] = SortKey(d.Transform.Position.Z, d.SceneObject.CreationIndex);
+            _items[count] = i;
+            count++;
+        }
+        Array.Sort(_keys, _items, 0, count);
+        for (int k = 0; k < count; k++)
+        {
+            var d = _drawables[_items[k]];
+            if (d is Renderer r) QuadCorners.Emit(_drawList, r, camera);
+            else TextQuads.Emit(_drawList, (TextLabel)d, camera);
+        }
+    }
+
+    /// <summary>Far (large z) first; equal depths in creation order.</summary>
+    private static long SortKey(float z, long creationIndex)
+    {
+        uint bits = BitConverter.SingleToUInt32Bits(-z);
+        bits = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+        return (long)(((ulong)bits << 32) | (uint)creationIndex) ^ long.MinValue;
+    }
+
+    private void DrawOverlays(Vec2 screen)
+    {
+        // Few overlays: a stable insertion sort by order keeps creation order on ties.
+        for (int i = 1; i < _overlays.Count; i++)
+        {
+            var item = _overlays[i];
+            int j = i - 1;
+            while (j >= 0 && _overlays[j].Order > item.Order) { _overlays[j + 1] = _overlays[j]; j--; }
+            _overlays[j + 1] = item;
+        }
+        foreach (var o in _overlays)
+        {
+            if (!o.IsActiveAndEnabled || o.SceneObject.DestroyRequested) continue;
+            var rect = o.ScreenRect(screen);
+            ref var c = ref _drawList.Add();
+            c.Kind = DrawKind.Quad;
+            c.Texture = o.Texture ?? Texture.White;
+            c.P0 = new Vec2(rect.X, rect.Y);
+            c.P1 = new Vec2(rect.X + rect.Width, rect.Y);
+            c.P2 = new Vec2(rect.X + rect.Width, rect.Y + rect.Height);
+            c.P3 = new Vec2(rect.X, rect.Y + rect.Height);
+            c.T0 = new Vec2(0, 1); c.T1 = new Vec2(1, 1); c.T2 = new Vec2(1, 0); c.T3 = new Vec2(0, 0);
+            c.Color = o.Color;
+            c.Depth = float.NegativeInfinity;
+            c.Source = o.SceneObject;
+        }
+    }
+
+    private void SortCamerasByDepth()
+    {
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var item = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > item.Depth) { _cameras[j + 1] = _cameras[j]; j--; }
+            _cameras[j + 1] = item;
+        }
+    }
+
+    /// <summary>Projects a world point onto the camera's screen, in pixels from the bottom-left.</summary>
+    internal static Vec2 ToScreen(Camera camera, Vec3 world, Vec2 centre, float pixelsPerUnit) =>
+        new((world.X - centre.X) * pixelsPerUnit + camera.ScreenSize.X * 0.5f,
+            (world.Y - centre.Y) * pixelsPerUnit + camera.ScreenSize.Y * 0.5f);
+
+    internal static Vec3 Apply(in Matrix4x4 m, float x, float y) =>
+        new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42, x * m.M13 + y * m.M23 + m.M43);
+}

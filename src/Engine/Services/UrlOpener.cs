@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace Cellburst.Engine;
+
+/// <summary>Opens a web page in the system's browser.</summary>
+public interface IUrlOpener
+{
+    /// <summary>Opens the URL if it is an absolute http or https address; returns whether it was handed on.</summary>
+    bool Open(string url);
+}
+
+public static class WebAddress
+{
+    /// <summary>Only absolute http and https addresses may leave the game.</summary>
+    public static bool IsSafe(string url, out Uri? uri) =>
+        Uri.TryCreate(url, UriKind.Absolute, out uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+}
+
+/// <summary>Hands the address to the desktop's opener as one argument, never through a shell.</summary>
+public sealed class SystemUrlOpener(Log log) : IUrlOpener
+{
+    public bool Open(string url)
+    {
+        if (!WebAddress.IsSafe(url, out var uri))
+        {
+            log.Warning($"refused to open '{url}': only http and https addresses are opened");
+            return false;
+        }
+        var start = new ProcessStartInfo { UseShellExecute = false };
+        if (OperatingSystem.IsWindows()) { start.FileName = "rundll32"; start.ArgumentList.Add("url.dll,FileProtocolHandler"); }
+        else if (OperatingSystem.IsMacOS()) start.FileName = "open";
+        else start.FileName = "xdg-open";
+        start.ArgumentList.Add(uri!.AbsoluteUri);
+        try
+        {
+            using var _ = Process.Start(start);
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Warning($"could not open {uri.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+    }
+}
+
+/// <summary>Records the addresses it is asked to open, for tests and headless runs.</summary>
+public sealed class NullUrlOpener(Log log) : IUrlOpener
+{
+    public List<string> Opened { get; } = [];
+
+    public bool Open(string url)
+    {
+        if (!WebAddress.IsSafe(url, out var uri))
+        {
+            log.Warning($"refused to open '{url}': only http and https addresses are opened");
+            return false;
+        }
+        Opened.Add(uri!.AbsoluteUri);
+        return true;
+    }
+}

@@ -1,0 +1,11 @@
+using Cellburst.Engine;
+
+namespace Cellburst.Game;
+
+/// <summary>Registers every picture, material, template, clip and sound the game uses under its resource path.</summary>
+public static class GameContent
+{
+    public static void Register(ResourceStore store)
+    {
+    }
+}

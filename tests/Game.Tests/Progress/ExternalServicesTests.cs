@@ -101,6 +101,24 @@ public class ExternalServicesTests
     }
 
     [Fact]
+    public void AddTo_ShouldGiveEverySceneTheServices_KeepingTheFirstPair()
+    {
+        var host = HeadlessHost.Create();
+        host.World.Scenes.Register("Menu", ExternalServices.AddTo);
+        host.World.Scenes.Register("Game", ExternalServices.AddTo);
+        host.LoadScene("Menu");
+        host.Step();
+        var first = (host.World.FindWithTag("Achievements")!, host.World.FindWithTag("Ads")!);
+        Assert.NotNull(first.Item1.GetComponent<ExternalAchievements>());
+        Assert.NotNull(first.Item2.GetComponent<Ads>());
+
+        host.World.Scenes.Load("Game");
+        host.Step(2);
+        Assert.Same(first.Item1, Alive(host.World, "Achievements").Single());
+        Assert.Same(first.Item2, Alive(host.World, "Ads").Single());
+    }
+
+    [Fact]
     public void ExternalAchievements_ShouldBeSignedOut_AndIgnoreEveryCall()
     {
         var host = ScenesWithServices();

@@ -46,7 +46,7 @@ public static class MapLoader
         int width = into.width, height = into.height;
         if (lines.Length < height + 1)
             throw new LevelBuildException(source, lines.Length, 0,
-                $"the map is {height} rows high but the file ends after {lines.Length - 1} grid lines");
+                $"the map is {height} rows high but only {lines.Length - 1} line{(lines.Length == 2 ? "" : "s")} follow the first");
         // Every line is checked before the grids are made, so a header that promises more than the
         // file holds cannot make them larger than the file itself.
         for (int r = 1; r <= height; r++)

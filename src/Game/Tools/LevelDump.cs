@@ -1,9 +1,32 @@
+using Cellburst.Engine;
+
 namespace Cellburst.Game.Tools;
 
 /// <summary>Builds a map file's level without a window and prints it as JSON (for map makers and checks).</summary>
 public static class LevelDump
 {
     /// <summary>Returns the process exit code: 0 printed, 2 the map did not load.</summary>
-    public static int Run(string mapFile, TextWriter output, TextWriter errors) =>
-        throw new NotImplementedException("the level dump arrives with the level builder");
+    public static int Run(string mapFile, TextWriter output, TextWriter errors)
+    {
+        var host = HeadlessHost.Create(
+            world => CellburstGame.Setup(world, new GameOptions { MapFile = mapFile }),
+            resourceFolder: Path.Combine(AppContext.BaseDirectory, "Resources"));
+        var buildLog = LevelBuildLog.Of(host.World);
+        buildLog.Recording = true;
+        host.LoadScene(GameScene.NAME);
+
+        var level = host.World.FindWithTag(LoadMapScript.TAG)?.GetComponent<LoadMapScript>();
+        if (level == null)
+        {
+            errors.WriteLine($"{mapFile}: the game scene has no level to build the map in");
+            return 2;
+        }
+        if (level.buildError != null)
+        {
+            errors.WriteLine(level.buildError.Message);
+            return 2;
+        }
+        output.Write(LevelJson.Write(level, buildLog.Entries));
+        return 0;
+    }
 }

@@ -1,0 +1,127 @@
+using System.Text;
+using System.Text.Json;
+using Cellburst.Engine;
+
+namespace Cellburst.Game;
+
+/// <summary>
+/// A built level as JSON for map makers and checks: its size, start, both grids as rows of text top row
+/// first (as in the map file), the settings lists, and every object the build created, in order.
+/// </summary>
+public static class LevelJson
+{
+    // Enough for a cell's fraction; drops the float noise of rotations.
+    private const int DECIMALS = 4;
+
+    public static string Write(LoadMapScript level, IReadOnlyList<(SceneObject Object, Template Template)> created)
+    {
+        var paths = ResourcePaths.Of(level.World);
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("source", level.mapSource);
+            json.WriteNumber("width", level.width);
+            json.WriteNumber("height", level.height);
+            json.WriteStartObject("playerStartingPosition");
+            json.WriteNumber("x", level.playerStartingPosition.X);
+            json.WriteNumber("y", level.playerStartingPosition.Y);
+            json.WriteEndObject();
+            WriteRows(json, "mapChar", level, (x, y) => level.mapChar[x, y]);
+            WriteRows(json, "map", level, (x, y) => level.map[x, y] ? '#' : '.');
+            WriteSettings(json, level);
+            json.WriteStartArray("objects");
+            foreach (var (obj, template) in created) WriteObject(json, obj, template, paths);
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+
+    private static void WriteRows(Utf8JsonWriter json, string name, LoadMapScript level, Func<int, int, char> cell)
+    {
+        json.WriteStartArray(name);
+        var row = new char[level.width];
+        for (int y = level.height - 1; y >= 0; y--)
+        {
+            for (int x = 0; x < level.width; x++) row[x] = cell(x, y);
+            json.WriteStringValue(row);
+        }
+        json.WriteEndArray();
+    }
+
+    private static void WriteSettings(Utf8JsonWriter json, LoadMapScript level)
+    {
+        WriteList(json, "enemySettings", level.enemySettings, (j, s) => { j.WriteNumber("speed", s.speed); j.WriteNumber("direction", s.direction); });
+        WriteList(json, "stickySettings", level.stickySettings, (j, s) =>
+        {
+            j.WriteNumber("speed", s.speed); j.WriteNumber("direction", s.direction); j.WriteNumber("angle", s.angle);
+        });
+        WriteList(json, "mouthVerticalSettings", level.mouthVerticalSettings, WriteMouth);
+        WriteList(json, "mouthHorizontalSettings", level.mouthHorizontalSettings, WriteMouth);
+        WriteList(json, "sawVerticalSettings", level.sawVerticalSettings, WriteSaw);
+        WriteList(json, "sawHorizontalSettings", level.sawHorizontalSettings, WriteSaw);
+        WriteList(json, "rotatingSawSettings", level.rotatingSawSettings, (j, s) =>
+        {
+            j.WriteNumber("scaleSize", s.scaleSize); j.WriteNumber("chains", s.chains); j.WriteNumber("speed", s.speed);
+            j.WriteNumber("direction", s.direction); j.WriteNumber("initialAngle", s.initialAngle);
+        });
+        WriteList(json, "poolRaisingSettings", level.poolRaisingSettings, (j, s) => j.WriteNumber("speed", s.speed));
+        WriteList(json, "fallingBonebreakerSettings", level.fallingBonebreakerSettings, (j, s) => j.WriteNumber("speed", s.speed));
+    }
+
+    private static void WriteMouth(Utf8JsonWriter j, MouthSettings s)
+    {
+        j.WriteNumber("timeOffset", s.timeOffset); j.WriteNumber("timeShoot", s.timeShoot); j.WriteNumber("speedShoot", s.speedShoot);
+    }
+
+    private static void WriteSaw(Utf8JsonWriter j, SawSettings s)
+    {
+        j.WriteNumber("scaleSize", s.scaleSize); j.WriteNumber("speed", s.speed);
+        j.WriteStartObject("direction");
+        j.WriteNumber("x", s.direction.X); j.WriteNumber("y", s.direction.Y);
+        j.WriteEndObject();
+    }
+
+    private static void WriteList<T>(Utf8JsonWriter json, string name, List<T> records, Action<Utf8JsonWriter, T> fields)
+    {
+        json.WriteStartArray(name);
+        foreach (var record in records)
+        {
+            json.WriteStartObject();
+            fields(json, record);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    private static void WriteObject(Utf8JsonWriter json, SceneObject obj, Template template, ResourcePaths paths)
+    {
+        json.WriteStartObject();
+        json.WriteString("template", paths.PathOf(template) ?? template.Name);
+        json.WriteString("name", obj.Name);
+        json.WriteString("tag", obj.Tag);
+        WriteVector(json, "position", obj.Transform.Position);
+        WriteVector(json, "rotation", obj.Transform.Rotation);
+        WriteVector(json, "localScale", obj.Transform.LocalScale);
+        json.WriteStartArray("materials");
+        var renderer = obj.GetComponentInChildren<Renderer>();
+        if (renderer != null)
+            foreach (var material in renderer.SharedMaterials)
+                json.WriteStringValue(material == null ? "" : paths.PathOf(material) ?? material.Name);
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    private static void WriteVector(Utf8JsonWriter json, string name, Vec3 v)
+    {
+        json.WriteStartArray(name);
+        json.WriteNumberValue(Tidy(v.X));
+        json.WriteNumberValue(Tidy(v.Y));
+        json.WriteNumberValue(Tidy(v.Z));
+        json.WriteEndArray();
+    }
+
+    // Rounded, and without a minus sign on zero.
+    private static double Tidy(float value) => Math.Round((double)value, DECIMALS) + 0.0;
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Cellburst.Game;
+
+public sealed partial class LoadMapScript
+{
+    // Cell codes of the map file. Codes not listed here, the space among them, leave the cell open.
+    private const char EMPTY = ' ';
+    private const char IGNORE = 'I';
+    private const char WALL = 'W';
+    private const char HIDDEN = 'H';
+    private const char BLOCK = 'w';
+    private const char START = 'S';
+    private const char END = 'F';
+    private const char ENEMY = 'E';
+    private const char SAW_VERTICAL = 'A';
+    private const char SAW_VERTICAL_MOVEMENT = '|';
+    private const char SAW_HORIZONTAL = 'a';
+    private const char SAW_HORIZONTAL_MOVEMENT = '-';
+    private const char ROTATING_SAW = 'o';
+    private const char STICKY = 's';
+    private const char MOUTH_VERTICAL = 'M';
+    private const char MOUTH_HORIZONTAL = 'm';
+    private const char FALLING_BONEBREAKER = 'f';
+    private const char TENTACLES = 'T';
+    public const char POOL = 'P';
+    private const char POOL_RAISING = 'p';
+    private const char SECRET = 'h';
+    private const char DETAIL = 'D';
+    private const char CADAVER = 'C';
+    private const char GRASS = 'G';
+    private const char BOARD_RIGHT = 'r';
+    private const char BOARD_LEFT = 'l';
+    private const char BOARD_UP_RIGHT = 'R';
+    private const char BOARD_UP_LEFT = 'L';
+    private const char BOSS_01 = '1';
+    private const char BOSS_02 = '2';
+
+    /// <summary>Bigger than any map could sensibly be; a file past it is refused rather than read into memory.</summary>
+    public const long MAX_MAP_FILE_BYTES = 16L * 1024 * 1024;
+
+    /// <summary>The resource of a built-in map: "Maps/e01m07" for episode 1, map 7.</summary>
+    public static string MapResourcePath(int episode, int mapNumber) =>
+        "Maps/e0" + episode.ToString(CultureInfo.InvariantCulture) + "m" + mapNumber.ToString("00", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Reads the current map into the grids and the settings lists: the player's own map file when the
+    /// game was started with one, else the built-in map of the stored episode and map.
+    /// </summary>
+    private void LoadMapFromTextfile()
+    {
+        var data = new MapData();
+        // The lists are the level's from the start, so records read before a fault stay in them.
+        enemySettings = data.enemySettings;
+        poolRaisingSettings = data.poolRaisingSettings;
+        mouthHorizontalSettings = data.mouthHorizontalSettings;
+        mouthVerticalSettings = data.mouthVerticalSettings;
+        sawVerticalSettings = data.sawVerticalSettings;
+        sawHorizontalSettings = data.sawHorizontalSettings;
+        rotatingSawSettings = data.rotatingSawSettings;
+        stickySettings = data.stickySettings;
+        fallingBonebreakerSettings = data.fallingBonebreakerSettings;
+
+        string text = ReadMapText();
+        try
+        {
+            MapLoader.Read(text, mapSource, data);
+        }
+        finally
+        {
+            width = data.width;
+            height = data.height;
+            mapChar = data.mapChar;
+            map = data.map;
+        }
+    }
+
+    private string ReadMapText()
+    {
+        string? file = World.Globals.Get<LaunchState>().MapFile;
+        if (file != null)
+        {
+            mapSource = file;
+            return ReadMapFile(file);
+        }
+        mapSource = MapResourcePath(Episode, Preferences.GetInt(PreferenceKeys.MAP, PreferenceKeys.MAP_DEFAULT));
+        return Resources.LoadText(mapSource)
+            ?? throw new LevelBuildException(mapSource, 0, 0, "there is no such map among the game's resources");
+    }
+
+    /// <summary>A map file named by the player: opening it is the point, so any path is tried, and any failure is said plainly.</summary>
+    private static string ReadMapFile(string file)
+    {
+        try
+        {
+            var info = new FileInfo(file);
+            if (Directory.Exists(file)) throw new LevelBuildException(file, 0, 0, "this is a folder, not a map file");
+            if (!info.Exists) throw new LevelBuildException(file, 0, 0, "there is no such map file");
+            if (info.Length > MAX_MAP_FILE_BYTES)
+                throw new LevelBuildException(file, 0, 0, $"the file is {info.Length} bytes long, more than any map ({MAX_MAP_FILE_BYTES} bytes at most)");
+            return File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException)
+        {
+            throw new LevelBuildException(file, 0, 0, $"the map file cannot be read: {e.Message}");
+        }
+    }
+
+    /// <summary>The start cell: the lowest, then leftmost "S"; (0, 0) when the map has none.</summary>
+    private Vec2 FindPlayerStartingPosition()
+    {
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                if (mapChar[x, y] == START) return new Vec2(x, y);
+        return Vec2.Zero;
+    }
+}

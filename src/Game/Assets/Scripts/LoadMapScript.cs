@@ -1,0 +1,162 @@
+using Cellburst.Engine;
+
+namespace Cellburst.Game;
+
+/// <summary>
+/// The level of the game scene, on the object tagged "Respawn". At creation it reads the map, tiles
+/// its walls, creates everything else the map holds and the background behind it; at start it starts
+/// the map's music; after each death it puts the hazards back (<see cref="Reset"/>), and when the goal
+/// has burst it records the win (<see cref="Win"/>). A map that cannot be built is reported in the log
+/// and on screen, and the level stays as far as it got.
+/// </summary>
+public sealed partial class LoadMapScript : Script, ILevelInfo
+{
+    public const string TAG = "Respawn";
+
+    // ---- what the map gave --------------------------------------------------------------------
+
+    /// <summary>Solid cells, [x, y]. One grid for the whole level: the player and the hazards hold this very object.</summary>
+    public bool[,] map = new bool[0, 0];
+    /// <summary>Cell codes, [x, y]; building rewrites grass markers and saw cells.</summary>
+    public char[,] mapChar = new char[0, 0];
+    public int width;
+    public int height;
+    public Vec2 playerStartingPosition;
+
+    public List<EnemySettings> enemySettings = [];
+    public List<PoolRaisingSettings> poolRaisingSettings = [];
+    public List<MouthSettings> mouthHorizontalSettings = [];
+    public List<MouthSettings> mouthVerticalSettings = [];
+    public List<SawSettings> sawVerticalSettings = [];
+    public List<SawSettings> sawHorizontalSettings = [];
+    public List<RotatingSawSettings> rotatingSawSettings = [];
+    public List<StickySettings> stickySettings = [];
+    public List<FallingBonebreakerSettings> fallingBonebreakerSettings = [];
+
+    // ---- set in the scene ---------------------------------------------------------------------
+
+    public Template? wall;
+    public Template? ship;
+    public Template? boardRight, boardRightUp, boardLeft, boardLeftUp;
+    public Template? detailBone;
+    public Template? poolDeep, poolEdge, poolRaising;
+    public Template? tentacles;
+    public Template? mouth;
+    public Template? enemy;
+    public Template? badCell;
+    public Template? saw;
+    public Template? sawTrackLeft, sawTrackRight, sawTrackCenter;
+    public Template? rotatingSaw;
+    public Template? sticky;
+    public Template? secret;
+    public Template? unstableWall;
+    public Template? fallingBonebreakerTrigger;
+    public Material? materialPoolEdge, materialPoolWaves;
+    public Template? poolWaveEffect;
+
+    public Achievements? achievements;
+    public TimerScript? timer;
+    public IWinMenu? ingameMenu;
+    /// <summary>Where a map that cannot be built says why, for the player who would otherwise see an empty level.</summary>
+    public TextLabel? errorText;
+
+    // ---- found or made while building and playing ---------------------------------------------
+
+    public ExternalAchievements? extAchievements;
+    public SceneObject? secretObject;
+    public SceneObject? tempObject;
+
+    /// <summary>Why the level is not complete, or none when it was built in full.</summary>
+    public LevelBuildException? buildError;
+    /// <summary>The map as messages name it: the resource path or the player's file.</summary>
+    public string mapSource = "";
+
+    public int MapWidth => width;
+    public int MapHeight => height;
+    public Vec2 StartingPosition => playerStartingPosition;
+
+    /// <summary>The level is built before any script of the scene starts, so the player and the camera find it finished.</summary>
+    public override void Awake()
+    {
+        try
+        {
+            LoadMapFromTextfile();
+            DeployThemeWalls();
+            DeployDetails();
+            playerStartingPosition = FindPlayerStartingPosition();
+            DeployBackground();
+        }
+        catch (LevelBuildException e)
+        {
+            ReportBuildError(e);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A content fault the checks above did not foresee still reaches the player as a message.
+            ReportBuildError(new LevelBuildException(mapSource, 0, 0, $"the level could not be built: {e.GetType().Name}: {e.Message}"));
+        }
+    }
+
+    public override void Start()
+    {
+        extAchievements = FindWithTag(ExternalAchievements.TAG)?.GetComponent<ExternalAchievements>();
+        if (extAchievements == null)
+        {
+            World.Log.Error($"level: no object tagged \"{ExternalAchievements.TAG}\" with the achievements service; the map's music is not started and a win cannot be recorded");
+            return;
+        }
+        var musicPlayer = Find("MusicPlayer");
+        if (musicPlayer != null)
+        {
+            var music = musicPlayer.GetComponent<IMapMusic>();
+            if (music == null)
+            {
+                World.Log.Error("level: the object \"MusicPlayer\" has no music script; the map's track is not started");
+                return;
+            }
+            music.PlayMapTrack();
+        }
+        ApplyMuteChoice();
+    }
+
+    /// <summary>
+    /// The player's mute choice belongs to the music subsystem, which applies it to the listener; until
+    /// that subsystem exists the game scene plays at the volume it has.
+    /// </summary>
+    private static void ApplyMuteChoice()
+    {
+    }
+
+    private void ReportBuildError(LevelBuildException e)
+    {
+        buildError = e;
+        World.Log.Error(e.Message);
+        if (errorText == null) return;
+        errorText.Text = ErrorMessage.Wrap("This map could not be built.\n\n" + e.Message, ErrorMessage.LINE_LENGTH);
+        errorText.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Creates an object of the level from a template the scene must have set, and notes it for tools.</summary>
+    private SceneObject Create(Template? template, string field, int cellX, int cellY, Vec3 position, Vec3 rotation)
+    {
+        if (template == null)
+            throw LevelBuildException.AtCell(mapSource, height, cellX, cellY,
+                $"'{mapChar[cellX, cellY]}' needs the {field} template, which the scene did not set");
+        return Create(template, position, rotation);
+    }
+
+    private SceneObject Create(Template template, Vec3 position, Vec3 rotation)
+    {
+        var created = Instantiate(template, position, rotation);
+        var log = LevelBuildLog.Of(World);
+        if (log.Recording) log.Entries.Add((created, template));
+        return created;
+    }
+
+    private static readonly Vec3 FACING_CAMERA = new(0f, 180f, 0f);
+
+    private LevelBuildException CellError(int x, int y, string problem) =>
+        LevelBuildException.AtCell(mapSource, height, x, y, problem);
+
+    private int Episode => Preferences.GetInt(PreferenceKeys.EPISODE, PreferenceKeys.EPISODE_DEFAULT);
+}

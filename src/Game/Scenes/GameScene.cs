@@ -1,0 +1,111 @@
+using Cellburst.Engine;
+
+namespace Cellburst.Game;
+
+/// <summary>
+/// The game scene: the level (tagged "Respawn"), the camera that follows the creature, the head-up
+/// display with the level timer, the map's records, and the run-long service objects if this is the
+/// first scene of the run.
+/// </summary>
+public static partial class GameScene
+{
+    public const string NAME = "loadMapTest";
+    public const string LEVEL_NAME = "Level";
+
+    public static void Build(World world)
+    {
+        EnsureServices(world);
+        var achievements = BuildRecords(world);
+        var hud = BuildHud(world);
+        var level = BuildLevel(world, achievements, hud);
+        BuildCamera(world);
+        AddCreature(world, level);
+    }
+
+    /// <summary>
+    /// Where the creature joins the scene, next to the level it plays in. The creature is its own
+    /// subsystem; until it is part of the game the map is shown without it.
+    /// </summary>
+    private static void AddCreature(World world, LoadMapScript level)
+    {
+    }
+
+    /// <summary>The achievements service and the advert hooks live for the whole run; the first scene that runs makes them.</summary>
+    private static void EnsureServices(World world)
+    {
+        if (world.FindWithTag(ExternalAchievements.TAG) == null)
+        {
+            var service = world.CreateObject("ExternalAchievements");
+            service.Tag = ExternalAchievements.TAG;
+            service.AddComponent<ExternalAchievements>();
+        }
+        if (world.FindWithTag(Ads.TAG) == null)
+        {
+            var ads = world.CreateObject("Ads");
+            ads.Tag = Ads.TAG;
+            ads.AddComponent<Ads>();
+        }
+    }
+
+    /// <summary>The map's records; the par-time table is written first, as this scene may be the first of the run.</summary>
+    private static Achievements BuildRecords(World world)
+    {
+        var records = world.CreateObject("Achievements");
+        var achievements = records.AddComponent<Achievements>();
+        records.AddComponent<AchievementsInitialise>().achievements = achievements;
+        return achievements;
+    }
+
+    private static LoadMapScript BuildLevel(World world, Achievements achievements, Hud hud)
+    {
+        var obj = world.CreateObject(LEVEL_NAME);
+        obj.Tag = LoadMapScript.TAG;
+        var level = obj.AddComponent<LoadMapScript>();
+        SetLevelContent(world, level);
+        level.achievements = achievements;
+        level.timer = hud.Timer;
+        level.errorText = hud.ErrorText;
+        return level;
+    }
+
+    /// <summary>The level's templates and materials, from the game's content.</summary>
+    private static void SetLevelContent(World world, LoadMapScript level)
+    {
+        var paths = ResourcePaths.Of(world);
+        Template? T(string path) => paths.Load<Template>(world.Resources, path);
+        level.wall = T("Level/Wall");
+        level.ship = T("Level/Ship");
+        level.boardRight = T("Level/BoardRight");
+        level.boardRightUp = T("Level/BoardRightUp");
+        level.boardLeft = T("Level/BoardLeft");
+        level.boardLeftUp = T("Level/BoardLeftUp");
+        level.detailBone = T("Level/DetailBone");
+        level.poolDeep = T("Level/PoolDeep");
+        level.poolEdge = T("Level/PoolEdge");
+        level.sawTrackCenter = T("Level/SawTrackCenter");
+        level.sawTrackLeft = T("Level/SawTrackLeft");
+        level.sawTrackRight = T("Level/SawTrackRight");
+        level.materialPoolEdge = paths.Load<Material>(world.Resources, "Level/materialPoolEdge");
+        level.materialPoolWaves = paths.Load<Material>(world.Resources, "Level/materialPoolWaves");
+        level.poolWaveEffect = PoolWaveEffect;
+    }
+
+    /// <summary>The one off-screen object whose script scrolls the shared waves material of every pool.</summary>
+    public static readonly Template PoolWaveEffect = new("PoolWaveEffect", world =>
+    {
+        var obj = world.CreateObject("PoolWaveEffect");
+        obj.AddComponent<Renderer>();
+        obj.AddComponent<PoolWaveScript>();
+        return obj;
+    });
+
+    private static void BuildCamera(World world)
+    {
+        var obj = world.CreateObject("Main Camera");
+        obj.Tag = LayerScript.MAIN_CAMERA_TAG;
+        obj.Transform.Position = new Vec3(0f, 0f, CameraScript.DEPTH);
+        var camera = obj.AddComponent<Camera>();
+        camera.CullingMask = ~(1 << HUD_LAYER);
+        obj.AddComponent<CameraScript>()._camera = camera;
+    }
+}

@@ -1,0 +1,143 @@
+using Cellburst.Engine;
+
+namespace Cellburst.Game.Tests.Level;
+
+/// <summary>
+/// The game scene built on a map given as text, with tiny stand-in content under the real resource
+/// paths: every material and template is named after its path, so a test can read which picture a
+/// tile got and which template an object came from.
+/// </summary>
+public sealed class LevelFixture
+{
+    public static readonly string[] THEME_NAMES =
+    [
+        "c1", "c2", "u1", "u2", "r1", "r2", "d1", "d2", "l1", "l2", "ud1", "ud2", "rl1", "rl2",
+        "ur", "rd", "dl", "lu", "urd", "rdl", "dlu", "lur", "urdl",
+        "corner_ur", "corner_rd", "corner_dl", "corner_lu", "pool_r", "pool_l", "pool_rl", "pool_c",
+    ];
+
+    public static readonly string[] LEVEL_TEMPLATES =
+    [
+        "Level/Wall", "Level/Ship", "Level/BoardRight", "Level/BoardRightUp", "Level/BoardLeft", "Level/BoardLeftUp",
+        "Level/DetailBone", "Level/PoolDeep", "Level/PoolEdge", "Level/SawTrackCenter", "Level/SawTrackLeft", "Level/SawTrackRight",
+    ];
+
+    private LevelFixture(HeadlessHost host)
+    {
+        Host = host;
+        Level = host.World.FindWithTag(LoadMapScript.TAG)!.GetComponent<LoadMapScript>()!;
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public LoadMapScript Level { get; }
+    public IReadOnlyList<(SceneObject Object, Template Template)> Created => LevelBuildLog.Of(World).Entries;
+
+    /// <summary>Builds the game scene for <paramref name="mapText"/> as episode 1, map 1 unless <paramref name="prepare"/> says otherwise.</summary>
+    public static LevelFixture Build(string mapText, Action<World>? prepare = null, int seed = 12345, Vec2? screen = null)
+    {
+        var host = CreateHost(seed, screen);
+        host.World.Resources.SetText("Maps/e01m01", mapText);
+        prepare?.Invoke(host.World);
+        host.LoadScene(GameScene.NAME);
+        return new LevelFixture(host);
+    }
+
+    /// <summary>A world with the game set up and the stand-in content registered over it.</summary>
+    public static HeadlessHost CreateHost(int seed = 12345, Vec2? screen = null)
+    {
+        var clock = new FakeClock();
+        var world = new World(new WorldServices { RealClock = clock, Log = Log.Quiet(), RandomSeed = seed, Analytics = new RecordingAnalytics() });
+        CellburstGame.Setup(world);
+        RegisterContent(world.Resources);
+        LevelBuildLog.Of(world).Recording = true;
+        return new HeadlessHost(world, clock, screenSize: screen);
+    }
+
+    public static void RegisterContent(ResourceStore store)
+    {
+        for (int episode = 1; episode <= 3; episode++)
+        {
+            foreach (var name in THEME_NAMES)
+            {
+                string path = $"Theme{episode}/material_{name}";
+                store.Register(path, new Material(path, Texture.White));
+            }
+            foreach (var name in new[] { "Detail1", "Detail2", "Detail3", "GrassL", "GrassC", "GrassR" })
+                store.Register($"Details/Theme{episode}/{name}", Picture($"Details/Theme{episode}/{name}"));
+            for (int layer = 1; layer <= 3; layer++)
+                store.Register($"Background{episode}/layer{layer}", Layer($"Background{episode}/layer{layer}"));
+        }
+        foreach (var path in LEVEL_TEMPLATES) store.Register(path, Picture(path));
+        store.Register("Level/materialPoolEdge", new Material("Level/materialPoolEdge", Texture.White));
+        store.Register("Level/materialPoolWaves", new Material("Level/materialPoolWaves", Texture.White));
+    }
+
+    /// <summary>A one-quad template whose object and material carry the template's name.</summary>
+    public static Template Picture(string name) => new(name, world =>
+    {
+        var obj = world.CreateObject(name);
+        obj.AddComponent<Renderer>().SharedMaterial = new Material(name + "#own", Texture.White);
+        return obj;
+    });
+
+    private static Template Layer(string name) => new(name, world =>
+    {
+        var obj = world.CreateObject(name);
+        obj.AddComponent<Renderer>().SharedMaterial = new Material(name, Texture.White);
+        var script = obj.AddComponent<LayerScript>();
+        script.relativeMovement = new Vec2(0.5f, 0.5f);
+        script.offset = new Vec2(0f, 0.75f);
+        return obj;
+    });
+
+    /// <summary>Objects the level made from the template at this path, in creation order.</summary>
+    public List<SceneObject> Made(string templatePath)
+    {
+        var found = new List<SceneObject>();
+        foreach (var (obj, template) in Created)
+            if (template.Name == templatePath) found.Add(obj);
+        return found;
+    }
+
+    /// <summary>The wall tile of a cell (depth -0.1), or none.</summary>
+    public SceneObject? TileAt(int x, int y) => ObjectAt("Level/Wall", x, y, -0.1f);
+
+    public SceneObject? ObjectAt(string templatePath, float x, float y, float z)
+    {
+        foreach (var obj in Made(templatePath))
+        {
+            var p = obj.Transform.Position;
+            if (Near(p.X, x) && Near(p.Y, y) && Near(p.Z, z)) return obj;
+        }
+        return null;
+    }
+
+    /// <summary>The pictures of a tile, base first, e.g. ["c", "corner_ur"]: variants of a set read alike.</summary>
+    public static string[] Pictures(SceneObject obj)
+    {
+        var materials = obj.GetComponent<Renderer>()!.SharedMaterials;
+        var names = new string[materials.Length];
+        for (int i = 0; i < materials.Length; i++)
+        {
+            string name = materials[i].Name;
+            int cut = name.IndexOf("/material_", StringComparison.Ordinal);
+            name = cut >= 0 ? name[(cut + "/material_".Length)..] : name;
+            // The two variants of a set ("c1", "c2") are the same picture to a test.
+            names[i] = name.EndsWith('1') || name.EndsWith('2') ? name[..^1] : name;
+        }
+        return names;
+    }
+
+    public static bool Near(float a, float b) => MathF.Abs(a - b) < 1e-4f;
+
+    /// <summary>A map file from rows written top row first; settings lines follow the separator.</summary>
+    public static string Map(string[] rows, params string[] settings)
+    {
+        var lines = new List<string> { $"{rows[0].Length} {rows.Length}" };
+        lines.AddRange(rows);
+        lines.Add("");
+        lines.AddRange(settings);
+        return string.Join("\n", lines) + "\n";
+    }
+}

@@ -28,6 +28,7 @@ public static partial class GameScene
     /// </summary>
     private static void AddCreature(World world, LoadMapScript level)
     {
+        PlayerRig.Build(world, level, level.timer!);
     }
 
     /// <summary>The achievements service and the advert hooks live for the whole run; the first scene that runs makes them.</summary>

@@ -33,7 +33,7 @@ public sealed class PlayerWorld
     public int State => Player.state;
     public float Now => World.Time.Time;
 
-    public static PlayerWorld Create(string[] rows, float frameSeconds = Frame, Action<World>? setup = null)
+    public static PlayerWorld Create(string[] rows, float frameSeconds = Frame, Action<World>? setup = null, bool desktopInput = true, Vec2? screen = null)
     {
         var clock = new FakeClock();
         var analytics = new RecordingAnalytics();
@@ -45,9 +45,9 @@ public sealed class PlayerWorld
         world.Resources.Register("Level/PoolEdge", AcidCell("Level/PoolEdge"));
         world.Resources.SetText("Maps/e01m01", MapText(rows));
         setup?.Invoke(world);
-        world.Globals.Get<InputState>().isPcInput = true;
+        world.Globals.Get<InputState>().isPcInput = desktopInput;
 
-        var host = new HeadlessHost(world, clock, frameSeconds);
+        var host = new HeadlessHost(world, clock, frameSeconds, screen);
         host.LoadScene(GameScene.NAME);
         var level = world.FindWithTag(LoadMapScript.TAG)!.GetComponent<LoadMapScript>()!;
         Assert.Null(level.buildError);

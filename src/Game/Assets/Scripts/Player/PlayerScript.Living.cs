@@ -230,6 +230,8 @@ public sealed partial class PlayerScript
         state = rightWall ? GRAPPLING_RIGHT : GRAPPLING_LEFT;
         if (!rightWall) _transform!.LocalScale = FACING_LEFT;
         Show(playerTextureWall);
+        // The smear starts where the creature now clings.
+        _transform!.Position = new Vec3(px, py, pz);
         (rightWall ? scriptWallBloodRight : scriptWallBloodLeft)!.Play();
         if (fromJumping)
         {

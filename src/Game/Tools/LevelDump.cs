@@ -5,11 +5,18 @@ namespace Cellburst.Game.Tools;
 /// <summary>Builds a map file's level without a window and prints it as JSON (for map makers and checks).</summary>
 public static class LevelDump
 {
-    /// <summary>Returns the process exit code: 0 printed, 2 the map did not load.</summary>
-    public static int Run(string mapFile, TextWriter output, TextWriter errors)
+    /// <summary>
+    /// Returns the process exit code: 0 printed, 2 the map did not load. <paramref name="content"/> may
+    /// register resources over the game's own (a map maker's stand-ins, a test's fixtures).
+    /// </summary>
+    public static int Run(string mapFile, TextWriter output, TextWriter errors, Action<ResourceStore>? content = null)
     {
         var host = HeadlessHost.Create(
-            world => CellburstGame.Setup(world, new GameOptions { MapFile = mapFile }),
+            world =>
+            {
+                CellburstGame.Setup(world, new GameOptions { MapFile = mapFile });
+                content?.Invoke(world.Resources);
+            },
             resourceFolder: Path.Combine(AppContext.BaseDirectory, "Resources"));
         var buildLog = LevelBuildLog.Of(host.World);
         buildLog.Recording = true;

@@ -112,7 +112,6 @@ public sealed partial class LoadMapScript
     /// </summary>
     private void PlaceGrassRun(int x, int y)
     {
-        mapChar[x, y] = EMPTY;
         string prefix = $"Details/Theme{Episode}/";
         Create(grassLeft, prefix + "GrassL", x, y, new Vec3(x, y - 0.5f, GRASS_DEPTH), FACING_CAMERA);
         for (int c = x + 1; c < width; c++)
@@ -120,12 +119,13 @@ public sealed partial class LoadMapScript
             var position = new Vec3(c, y - 0.5f, GRASS_DEPTH);
             if (mapChar[c, y] == GRASS)
             {
+                Create(grassRight, prefix + "GrassR", x, y, position, FACING_CAMERA);
                 mapChar[c, y] = EMPTY;
-                Create(grassRight, prefix + "GrassR", c, y, position, FACING_CAMERA);
-                return;
+                break;
             }
-            Create(grassCentre, prefix + "GrassC", c, y, position, FACING_CAMERA);
+            Create(grassCentre, prefix + "GrassC", x, y, position, FACING_CAMERA);
         }
+        mapChar[x, y] = EMPTY;
     }
 
     /// <summary>The next record of a settings list for the cell, or a fault when the map has too few lines of that kind.</summary>

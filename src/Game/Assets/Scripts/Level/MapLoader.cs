@@ -36,8 +36,9 @@ public static class MapLoader
     {
         if (!int.TryParse(token, INTEGER, CultureInfo.InvariantCulture, out int value))
             throw new LevelBuildException(source, 1, column, $"the {what} must be a whole number, found \"{Shown(token)}\"");
-        if (value < 0)
-            throw new LevelBuildException(source, 1, column, $"the {what} must not be negative, found {value}");
+        // A map without cells has nowhere to start and no frame of walls to keep its readers inside.
+        if (value < 1)
+            throw new LevelBuildException(source, 1, column, $"the {what} must be at least 1 cell, found {value}");
         return value;
     }
 

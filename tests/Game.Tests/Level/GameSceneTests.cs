@@ -1,0 +1,153 @@
+using Cellburst.Engine;
+
+namespace Cellburst.Game.Tests.Level;
+
+public class GameSceneTests
+{
+    private static readonly string[] ROOM =
+    [
+        "WWWWWWWWWWWWWWWWWWWWWWWW",
+        "W         WWWW         W",
+        "W  S      W  W    WWW  W",
+        "W    rC   W  W   GG  F W",
+        "WWWWWWWWWWWWWWWWWWWWWWWW",
+    ];
+
+    [Fact]
+    public void Scene_ShouldHoldTheLevelTheCameraTheTimerAndTheServices()
+    {
+        var f = LevelFixture.Build(LevelFixture.Map(ROOM));
+        f.Host.Step(2);
+        var world = f.World;
+
+        Assert.Equal("loadMapTest", GameScenes.First);
+        Assert.Equal("Respawn", f.Level.Tag);
+        Assert.Null(f.Level.buildError);
+        var camera = world.FindWithTag("MainCamera")!;
+        Assert.Equal(new Vec3(3, 2, -10), camera.Transform.Position); // placed on the start cell
+        Assert.Equal(CameraScript.BACKGROUND_COLOURS[0].ToRgba(), camera.GetComponent<Camera>()!.BackgroundColor);
+        Assert.NotNull(world.FindWithTag("Achievements")!.GetComponent<ExternalAchievements>());
+        Assert.NotNull(world.FindWithTag("Ads")!.GetComponent<Ads>());
+        Assert.Equal(3.5f, f.Level.achievements!.GetTimeForAchievement());
+        Assert.Equal("0.00", f.Level.timer!.textTime!.Text);
+        Assert.False(world.Find("BuildError")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Timer_ShouldBeDrawnOnceAtTheTopOfTheScreen_OverTheMap()
+    {
+        foreach (var screen in new[] { new Vec2(1280, 720), new Vec2(960, 720) })
+        {
+            var f = LevelFixture.Build(LevelFixture.Map(ROOM), screen: screen);
+            f.Host.Step(2);
+            var frame = f.Host.LastFrame!;
+            var timer = f.World.Find("Timer")!;
+            int timerQuads = 0, last = -1, lastLevelQuad = -1;
+            for (int i = 0; i < frame.Count; i++)
+            {
+                var c = frame[i];
+                if (c.Source == timer)
+                {
+                    timerQuads++;
+                    last = i;
+                    Assert.InRange(c.P2.Y, screen.Y * 0.9f, screen.Y);
+                    Assert.InRange(c.P0.X, screen.X * 0.4f, screen.X * 0.6f);
+                }
+                else if (c.Source?.Layer != GameScene.HUD_LAYER && c.Kind == DrawKind.Quad) lastLevelQuad = i;
+            }
+            Assert.Equal(4, timerQuads); // "0.00": one quad per character, drawn by the display's camera alone
+            Assert.True(last > lastLevelQuad);
+        }
+    }
+
+    [Fact]
+    public void BrokenMap_ShouldBeExplainedOnScreen_AndInTheLog()
+    {
+        var f = LevelFixture.Build("24 5\nWWWW\n");
+        f.Host.Step();
+
+        var panel = f.World.Find("BuildError")!;
+        var text = panel.GetComponent<TextLabel>()!.Text;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.StartsWith("This map could not be built.", text);
+        Assert.Contains("Maps/e01m01 line", text.Replace('\n', ' '));
+        Assert.All(text.Split('\n'), line => Assert.True(line.Length <= ErrorMessage.LINE_LENGTH, line));
+        Assert.True(f.World.Log.Contains("Maps/e01m01 line"));
+        bool drawn = false;
+        foreach (var c in f.Host.LastFrame!.Commands) drawn |= c.Source == panel;
+        Assert.True(drawn);
+    }
+
+    [Fact]
+    public void FailedBuild_ShouldKeepTheStoredProgress()
+    {
+        string folder = Directory.CreateTempSubdirectory("cellburst-prefs-").FullName;
+        try
+        {
+            string file = Path.Combine(folder, "prefs.json");
+            var before = PreferencesStore.Open(file, Log.Quiet());
+            before.SetInt("unlock_e1m7", 1);
+            before.SetInt("deaths", 41);
+            before.Flush();
+
+            var f = LevelFixture.Build("garbage", preferencesFile: file);
+            f.Host.Step(3);
+            f.World.Preferences.Flush();
+
+            Assert.NotNull(f.Level.buildError);
+            var after = PreferencesStore.Open(file, Log.Quiet());
+            Assert.Equal((1, 41), (after.GetInt("unlock_e1m7"), after.GetInt("deaths")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "there is no such map file")]
+    [InlineData(true, "this is a folder, not a map file")]
+    public void PlayersMapFile_ThatCannotBeRead_ShouldBeAClearError(bool folder, string problem)
+    {
+        string path = folder ? Directory.CreateTempSubdirectory("cellburst-map-").FullName : Path.Combine(Path.GetTempPath(), $"no-such-map-{Guid.NewGuid():N}.txt");
+        try
+        {
+            var f = LevelFixture.Build("", world => world.Globals.Get<LaunchState>().MapFile = path);
+            Assert.Equal($"{path}: {problem}", f.Level.buildError?.Message);
+        }
+        finally
+        {
+            if (folder) Directory.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void PlayersMapFile_ShouldBePlayedInsteadOfTheBuiltInMap()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"cellburst-map-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, LevelFixture.Map(["WWWW", "W SW", "WWWW"]).Replace("\n", "\r\n"));
+        try
+        {
+            var f = LevelFixture.Build(LevelFixture.Map(ROOM), world => world.Globals.Get<LaunchState>().MapFile = path);
+            Assert.Null(f.Level.buildError);
+            Assert.Equal(path, f.Level.mapSource);
+            Assert.Equal((4, 3), (f.Level.width, f.Level.height));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void Frame_ShouldAllocateNothing_OnceTheLevelRuns()
+    {
+        var f = LevelFixture.Build(LevelFixture.Map(ROOM, "x"));
+        f.Host.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}

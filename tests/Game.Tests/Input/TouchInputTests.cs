@@ -1,7 +1,7 @@
 using Cellburst.Engine;
 using Cellburst.Game.Tests.Player;
 
-namespace Cellburst.Game.Tests.Input;
+namespace Cellburst.Game.Tests.InputSources;
 
 public class TouchInputTests
 {

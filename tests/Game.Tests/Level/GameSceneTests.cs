@@ -24,8 +24,11 @@ public class GameSceneTests
         Assert.Equal("Respawn", f.Level.Tag);
         Assert.Null(f.Level.buildError);
         var camera = world.FindWithTag("MainCamera")!;
-        Assert.Equal(new Vec3(3, 2, -10), camera.Transform.Position); // placed on the start cell
-        Assert.Equal(CameraScript.BACKGROUND_COLOURS[0].ToRgba(), camera.GetComponent<Camera>()!.BackgroundColor);
+        // Placed on the start cell, then easing for two frames towards the creature standing there.
+        float eased = 1f - (1f - CameraScript.T) * (1f - CameraScript.T);
+        var expected = new Vec3(3 + (CameraScript.MIN_X - 3) * eased, 2 + (CameraScript.MIN_Y - 2) * eased, -10);
+        Assert.True(Vec3.Distance(expected, camera.Transform.Position) < 1e-4f, $"camera at {camera.Transform.Position}");
+        Assert.Equal(CameraScript.BACKGROUND_COLOURS[0].ToRgba(), camera.GetComponent<Engine.Camera>()!.BackgroundColor);
         Assert.NotNull(world.FindWithTag("Achievements")!.GetComponent<ExternalAchievements>());
         Assert.NotNull(world.FindWithTag("Ads")!.GetComponent<Ads>());
         Assert.Equal(3.5f, f.Level.achievements!.GetTimeForAchievement());
@@ -53,7 +56,7 @@ public class GameSceneTests
                     Assert.InRange(c.P2.Y, screen.Y * 0.9f, screen.Y);
                     Assert.InRange(c.P0.X, screen.X * 0.4f, screen.X * 0.6f);
                 }
-                else if (c.Source?.Layer != GameScene.HUD_LAYER && c.Kind == DrawKind.Quad) lastLevelQuad = i;
+                else if (c.Source?.Layer != GameScene.HUD_LAYER && c.Kind == DrawKind.Quad && c.Source?.GetComponent<OverlayImage>() == null) lastLevelQuad = i;
             }
             Assert.Equal(4, timerQuads); // "0.00": one quad per character, drawn by the display's camera alone
             Assert.True(last > lastLevelQuad);

@@ -55,8 +55,14 @@ public class LifecycleTests
     public void StartWithoutTheAchievementsService_ShouldStopThere_AndAWinLaterStopsAtOnce()
     {
         var music = new MusicStandIn();
-        var f = LevelFixture.Build(LevelFixture.Map(ROOM), world => AddMusicPlayer(world, music));
-        f.World.Destroy(f.World.FindWithTag("Achievements")!);
+        // An object with the tag but without the service: the scene then makes no service of its own.
+        var f = LevelFixture.Build(LevelFixture.Map(ROOM), world =>
+        {
+            AddMusicPlayer(world, music);
+            var impostor = world.CreateObject("NoService");
+            impostor.Tag = "Achievements";
+            world.KeepAcrossLoads(impostor);
+        });
         f.Host.Step();
 
         Assert.Null(f.Level.extAchievements);

@@ -34,10 +34,23 @@ public sealed class RenderRegistry
     {
         switch (component)
         {
-            case Renderer or TextLabel: _drawables.Add(component); break;
-            case Camera camera: _cameras.Add(camera); break;
-            case OverlayImage overlay: _overlays.Add(overlay); break;
+            case Renderer or TextLabel: InsertInCreationOrder(_drawables, component); break;
+            case Camera camera: InsertInCreationOrder(_cameras, camera); break;
+            case OverlayImage overlay: InsertInCreationOrder(_overlays, overlay); break;
         }
+    }
+
+    /// <summary>
+    /// Keeps each list in the creation order of the objects (then in the order the components were
+    /// added), which is how ties of depth and order are drawn. New objects go to the end at once; a
+    /// component added to an older object finds its place.
+    /// </summary>
+    private static void InsertInCreationOrder<T>(List<T> list, T component) where T : Component
+    {
+        long index = component.SceneObject.CreationIndex;
+        int at = list.Count;
+        while (at > 0 && list[at - 1].SceneObject.CreationIndex > index) at--;
+        list.Insert(at, component);
     }
 
     internal void RemoveDestroyed()
@@ -59,7 +72,7 @@ public sealed class RenderRegistry
             {
                 QuadCorners.Bounds(r, out float minX, out float minY, out float maxX, out float maxY);
                 foreach (var camera in _cameras)
-                    if (camera.IsActiveAndEnabled && camera.SeesLayer(r.SceneObject.Layer) && camera.Overlaps(minX, minY, maxX, maxY))
+                    if (camera.IsActiveAndEnabled && camera.SeesLayer(r.SceneObject.Layer) && camera.SeesDepth(r.Transform.Position.Z) && camera.Overlaps(minX, minY, maxX, maxY))
                     { visible = true; break; }
             }
             r.IsVisible = visible;
@@ -101,6 +114,7 @@ public sealed class RenderRegistry
         {
             var d = _drawables[i];
             if (!d.IsActiveAndEnabled || d.SceneObject.DestroyRequested || !camera.SeesLayer(d.SceneObject.Layer)) continue;
+            if (!camera.SeesDepth(d.Transform.Position.Z)) continue;
             float minX, minY, maxX, maxY;
             if (d is Renderer r)
             {
@@ -119,7 +133,7 @@ public sealed class RenderRegistry
                 Array.Resize(ref _keys, count * 2);
                 Array.Resize(ref _items, count * 2);
             }
-            _keys[count] = SortKey(d.Transform.Position.Z, d.SceneObject.CreationIndex);
+            _keys[count] = SortKey(d.Transform.Position.Z, i);
             _items[count] = i;
             count++;
         }
@@ -132,12 +146,16 @@ public sealed class RenderRegistry
         }
     }
 
-    /// <summary>Far (large z) first; equal depths in creation order.</summary>
-    private static long SortKey(float z, long creationIndex)
+    /// <summary>
+    /// Far (large z) first; equal depths in the drawables' order, which is creation order. The depth's
+    /// bits are turned so that they sort as unsigned integers in the order of the floats.
+    /// </summary>
+    internal static long SortKey(float z, int orderIndex)
     {
-        uint bits = BitConverter.SingleToUInt32Bits(-z);
+        // −0 and +0 are the same depth; adding zero turns the one into the other.
+        uint bits = BitConverter.SingleToUInt32Bits(-z + 0f);
         bits = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
-        return (long)(((ulong)bits << 32) | (uint)creationIndex) ^ long.MinValue;
+        return (long)(((ulong)bits << 32) | (uint)orderIndex) ^ long.MinValue;
     }
 
     private void DrawOverlays(Vec2 screen)
@@ -147,7 +165,7 @@ public sealed class RenderRegistry
         {
             var item = _overlays[i];
             int j = i - 1;
-            while (j >= 0 && _overlays[j].Order > item.Order) { _overlays[j + 1] = _overlays[j]; j--; }
+            while (j >= 0 && DrawsAfter(_overlays[j], item)) { _overlays[j + 1] = _overlays[j]; j--; }
             _overlays[j + 1] = item;
         }
         foreach (var o in _overlays)
@@ -174,10 +192,17 @@ public sealed class RenderRegistry
         {
             var item = _cameras[i];
             int j = i - 1;
-            while (j >= 0 && _cameras[j].Depth > item.Depth) { _cameras[j + 1] = _cameras[j]; j--; }
+            while (j >= 0 && DrawsAfter(_cameras[j], item)) { _cameras[j + 1] = _cameras[j]; j--; }
             _cameras[j + 1] = item;
         }
     }
+
+    // Sorting by order alone would keep the order of the last sort on ties, not creation order.
+    private static bool DrawsAfter(OverlayImage a, OverlayImage b) =>
+        a.Order != b.Order ? a.Order > b.Order : a.SceneObject.CreationIndex > b.SceneObject.CreationIndex;
+
+    private static bool DrawsAfter(Camera a, Camera b) =>
+        a.Depth != b.Depth ? a.Depth > b.Depth : a.SceneObject.CreationIndex > b.SceneObject.CreationIndex;
 
     /// <summary>Projects a world point onto the camera's screen, in pixels from the bottom-left.</summary>
     internal static Vec2 ToScreen(Camera camera, Vec3 world, Vec2 centre, float pixelsPerUnit) =>

@@ -44,7 +44,7 @@ public sealed class Renderer : Component
     {
         get
         {
-            if (_materials.Length == 0) return null;
+            if (_materials.Length == 0 || _materials[0] == null) return null;
             if (!_ownsFirst)
             {
                 _materials = (Material[])_materials.Clone();

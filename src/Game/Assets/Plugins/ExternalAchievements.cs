@@ -35,8 +35,8 @@ public sealed class ExternalAchievements : Script
     /// <summary>Raised when the service connects; never empty, so raising it needs no test.</summary>
     public static event Action BindConnected
     {
-        add => World.Current.Globals.Get<ConnectionHandlers>().Handlers += value;
-        remove => World.Current.Globals.Get<ConnectionHandlers>().Handlers -= value;
+        add => World.Current.Globals.Get<ConnectionHandlers>().Add(value);
+        remove => World.Current.Globals.Get<ConnectionHandlers>().Remove(value);
     }
 
     public bool IsConnected => connected;
@@ -61,6 +61,12 @@ public sealed class ExternalAchievements : Script
     /// <summary>Per-world home of the connection handlers.</summary>
     public sealed class ConnectionHandlers
     {
-        public Action Handlers = static () => { };
+        private static readonly Action Nothing = static () => { };
+
+        public Action Handlers { get; private set; } = Nothing;
+
+        public void Add(Action? handler) => Handlers = (Action)Delegate.Combine(Handlers, handler)!;
+
+        public void Remove(Action? handler) => Handlers = (Action?)Delegate.Remove(Handlers, handler) ?? Nothing;
     }
 }

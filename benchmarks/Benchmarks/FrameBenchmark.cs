@@ -4,6 +4,7 @@ namespace Cellburst.Benchmarks;
 
 /// <summary>One frame of a crowded map: scripts, a physics step with contacts, and the draw list.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameBenchmark
 {
     private BusyWorld _world = null!;

@@ -187,6 +187,27 @@ public class RenderingTests
     }
 
     [Fact]
+    public void PictureOnAChild_ShouldFollowItsParent_AndAChangeOfSize()
+    {
+        var host = WithCamera(out _);
+        var parent = host.World.CreateObject("enemy");
+        var child = host.World.CreateObject("body", parent.Transform);
+        child.Transform.LocalRotation = new Vec3(0, 180, 0);
+        var r = child.AddComponent<Renderer>();
+        r.SharedMaterial = new Material("body");
+        host.Step();
+        parent.Transform.Position = new Vec3(1, 0, 0);
+        host.Step();
+        var q = host.LastFrame!.Commands.ToArray().Single(c => c.Kind == DrawKind.Quad);
+        Assert.Equal(new Vec2(680, 320), q.P0);
+        r.Size = new Vec2(2, 1);
+        host.Step();
+        q = host.LastFrame!.Commands.ToArray().Single(c => c.Kind == DrawKind.Quad);
+        Assert.Equal(new Vec2(640, 320), q.P0);
+        Assert.Equal(new Vec2(800, 400), q.P2);
+    }
+
+    [Fact]
     public void NegativeXScale_ShouldMirrorThePictureAboutItsPosition()
     {
         var host = WithCamera(out _);

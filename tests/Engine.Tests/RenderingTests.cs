@@ -30,14 +30,25 @@ public class RenderingTests
     {
         var host = WithCamera(out _);
         var w = host.World;
-        // −0 is the same depth as 0: the tie goes to creation order.
-        Picture(w, "wall", new Vec3(0, 0, -0f));
+        // Equal depths draw in creation order.
+        Picture(w, "wall", new Vec3(0, 0, 0));
         Picture(w, "background", new Vec3(0, 0, 10));
         Picture(w, "player", new Vec3(0, 0, -1));
         Picture(w, "saw", new Vec3(1, 0, 0));
-        Picture(w, "detail", new Vec3(0, 0, -0f));
+        Picture(w, "detail", new Vec3(0, 0, 0));
         host.Step();
         Assert.Equal(["background", "wall", "saw", "detail", "player"], Quads(host.LastFrame!));
+    }
+
+    [Fact]
+    public void SortKeys_ShouldOrderFarToNear_TreatMinusZeroAsZero_AndBreakTiesByOrder()
+    {
+        float[] depths = [1000f, 10f, 1f, 0.5f, 1e-30f, 0f, -1e-30f, -0.5f, -9f, -1000f];
+        for (int i = 1; i < depths.Length; i++)
+            Assert.True(RenderRegistry.SortKey(depths[i - 1], 5) < RenderRegistry.SortKey(depths[i], 0), $"{depths[i - 1]} before {depths[i]}");
+        Assert.True(RenderRegistry.SortKey(-0f, 0) < RenderRegistry.SortKey(0f, 1));
+        Assert.True(RenderRegistry.SortKey(0f, 0) < RenderRegistry.SortKey(-0f, 1));
+        Assert.True(RenderRegistry.SortKey(3f, 7) < RenderRegistry.SortKey(3f, 8));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public class GameSceneTests
         Assert.Null(f.Level.buildError);
         var camera = world.FindWithTag("MainCamera")!;
         Assert.Equal(new Vec3(3, 2, -10), camera.Transform.Position); // placed on the start cell
-        Assert.Equal(CameraScript.BACKGROUND_COLOURS[0].ToRgba(), camera.GetComponent<Camera>()!.BackgroundColor);
+        Assert.Equal(CameraScript.BACKGROUND_COLOURS[0].ToRgba(), camera.GetComponent<Cellburst.Engine.Camera>()!.BackgroundColor);
         Assert.NotNull(world.FindWithTag("Achievements")!.GetComponent<ExternalAchievements>());
         Assert.NotNull(world.FindWithTag("Ads")!.GetComponent<Ads>());
         Assert.Equal(3.5f, f.Level.achievements!.GetTimeForAchievement());

@@ -56,7 +56,7 @@ public class LifecycleTests
     {
         var music = new MusicStandIn();
         var f = LevelFixture.Build(LevelFixture.Map(ROOM), world => AddMusicPlayer(world, music));
-        f.World.Destroy(f.World.FindWithTag("Achievements")!);
+        f.World.FindWithTag("Achievements")!.Tag = "Untagged"; // as if the scene had none
         f.Host.Step();
 
         Assert.Null(f.Level.extAchievements);

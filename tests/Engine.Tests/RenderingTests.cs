@@ -30,14 +30,25 @@ public class RenderingTests
     {
         var host = WithCamera(out _);
         var w = host.World;
-        // −0 is the same depth as 0: the tie goes to creation order.
-        Picture(w, "wall", new Vec3(0, 0, -0f));
+        // Equal depths draw in creation order.
+        Picture(w, "wall", new Vec3(0, 0, 0));
         Picture(w, "background", new Vec3(0, 0, 10));
         Picture(w, "player", new Vec3(0, 0, -1));
         Picture(w, "saw", new Vec3(1, 0, 0));
-        Picture(w, "detail", new Vec3(0, 0, -0f));
+        Picture(w, "detail", new Vec3(0, 0, 0));
         host.Step();
         Assert.Equal(["background", "wall", "saw", "detail", "player"], Quads(host.LastFrame!));
+    }
+
+    [Fact]
+    public void SortKeys_ShouldOrderFarToNear_TreatMinusZeroAsZero_AndBreakTiesByOrder()
+    {
+        float[] depths = [1000f, 10f, 1f, 0.5f, 1e-30f, 0f, -1e-30f, -0.5f, -9f, -1000f];
+        for (int i = 1; i < depths.Length; i++)
+            Assert.True(RenderRegistry.SortKey(depths[i - 1], 5) < RenderRegistry.SortKey(depths[i], 0), $"{depths[i - 1]} before {depths[i]}");
+        Assert.True(RenderRegistry.SortKey(-0f, 0) < RenderRegistry.SortKey(0f, 1));
+        Assert.True(RenderRegistry.SortKey(0f, 0) < RenderRegistry.SortKey(-0f, 1));
+        Assert.True(RenderRegistry.SortKey(3f, 7) < RenderRegistry.SortKey(3f, 8));
     }
 
     [Fact]
@@ -184,6 +195,27 @@ public class RenderingTests
         // One unit is 80 pixels on a 720-pixel-high screen showing 9 units.
         Assert.Equal(new Vec2(600, 320), q.P0);
         Assert.Equal(new Vec2(680, 400), q.P2);
+    }
+
+    [Fact]
+    public void PictureOnAChild_ShouldFollowItsParent_AndAChangeOfSize()
+    {
+        var host = WithCamera(out _);
+        var parent = host.World.CreateObject("enemy");
+        var child = host.World.CreateObject("body", parent.Transform);
+        child.Transform.LocalRotation = new Vec3(0, 180, 0);
+        var r = child.AddComponent<Renderer>();
+        r.SharedMaterial = new Material("body");
+        host.Step();
+        parent.Transform.Position = new Vec3(1, 0, 0);
+        host.Step();
+        var q = host.LastFrame!.Commands.ToArray().Single(c => c.Kind == DrawKind.Quad);
+        Assert.Equal(new Vec2(680, 320), q.P0);
+        r.Size = new Vec2(2, 1);
+        host.Step();
+        q = host.LastFrame!.Commands.ToArray().Single(c => c.Kind == DrawKind.Quad);
+        Assert.Equal(new Vec2(640, 320), q.P0);
+        Assert.Equal(new Vec2(800, 400), q.P2);
     }
 
     [Fact]

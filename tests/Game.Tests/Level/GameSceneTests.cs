@@ -28,7 +28,7 @@ public class GameSceneTests
         float eased = 1f - (1f - CameraScript.T) * (1f - CameraScript.T);
         var expected = new Vec3(3 + (CameraScript.MIN_X - 3) * eased, 2 + (CameraScript.MIN_Y - 2) * eased, -10);
         Assert.True(Vec3.Distance(expected, camera.Transform.Position) < 1e-4f, $"camera at {camera.Transform.Position}");
-        Assert.Equal(CameraScript.BACKGROUND_COLOURS[0].ToRgba(), camera.GetComponent<Engine.Camera>()!.BackgroundColor);
+        Assert.Equal(CameraScript.BACKGROUND_COLOURS[0].ToRgba(), camera.GetComponent<Cellburst.Engine.Camera>()!.BackgroundColor);
         Assert.NotNull(world.FindWithTag("Achievements")!.GetComponent<ExternalAchievements>());
         Assert.NotNull(world.FindWithTag("Ads")!.GetComponent<Ads>());
         Assert.Equal(3.5f, f.Level.achievements!.GetTimeForAchievement());

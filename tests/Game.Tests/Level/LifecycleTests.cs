@@ -55,14 +55,8 @@ public class LifecycleTests
     public void StartWithoutTheAchievementsService_ShouldStopThere_AndAWinLaterStopsAtOnce()
     {
         var music = new MusicStandIn();
-        // An object with the tag but without the service: the scene then makes no service of its own.
-        var f = LevelFixture.Build(LevelFixture.Map(ROOM), world =>
-        {
-            AddMusicPlayer(world, music);
-            var impostor = world.CreateObject("NoService");
-            impostor.Tag = "Achievements";
-            world.KeepAcrossLoads(impostor);
-        });
+        var f = LevelFixture.Build(LevelFixture.Map(ROOM), world => AddMusicPlayer(world, music));
+        f.World.FindWithTag("Achievements")!.Tag = "Untagged"; // as if the scene had none
         f.Host.Step();
 
         Assert.Null(f.Level.extAchievements);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -27,17 +26,17 @@ public partial class MapFuzzTests
     private const string NOISE = "WHwSFEA|a-osMmfTPphDCGrlRLI12 \n\r\t0123456789-.e";
 
     [Fact]
-    public void MutatedMaps_ShouldEachBuildOrBeReportedWithTheLineAtFault_NeverCrashOrHang()
+    public async Task MutatedMaps_ShouldEachBuildOrBeReportedWithTheLineAtFault_NeverCrashOrHang()
     {
         var random = new Random(20260101);
         int built = 0, reported = 0;
         for (int i = 0; i < CASES; i++)
         {
             string map = Mutate(BASE, random);
-            var watch = Stopwatch.StartNew();
             var task = Task.Run(() => LevelFixture.Build(map));
-            Assert.True(task.Wait(CASE_LIMIT), $"case {i} took longer than {CASE_LIMIT}: {Escape(map)}");
-            var fixture = task.Result;
+            if (await Task.WhenAny(task, Task.Delay(CASE_LIMIT)) != task)
+                Assert.Fail($"case {i} took longer than {CASE_LIMIT}: {Escape(map)}");
+            var fixture = await task;
             fixture.Host.Step(2);
 
             var error = fixture.Level.buildError;

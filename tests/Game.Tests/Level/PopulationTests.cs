@@ -65,7 +65,7 @@ public class PopulationTests
         Assert.Equal(new Vec3(2, 3, -1), At(edge));
         Assert.Equal([new Vec3(2, 1, -1), new Vec3(2, 2, -1)], deep.Select(At));
         var surface = edge.GetComponent<Renderer>()!.SharedMaterials;
-        Assert.Equal([f.Level.materialPoolEdge, f.Level.materialPoolWaves], surface);
+        Assert.Equal([f.Level.materialPoolEdge!, f.Level.materialPoolWaves!], surface);
     }
 
     [Fact]

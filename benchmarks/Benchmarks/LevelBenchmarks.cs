@@ -1,0 +1,143 @@
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using Cellburst.Engine;
+using Cellburst.Game;
+
+namespace Cellburst.Benchmarks;
+
+/// <summary>
+/// A large map (256 × 128 cells, walls on about half of them): how long the level takes to build, and
+/// what one frame of the game scene costs once it runs (step and draw, the camera culling the rest).
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class LevelBenchmarks
+{
+    public const int WIDTH = 256, HEIGHT = 128;
+
+    private HeadlessHost _host = null!;
+
+    /// <summary>A cave of the given size: a frame of walls, then walls on about half the inner cells, in clumps.</summary>
+    public static string GeneratedMap(int width, int height, int seed = 7)
+    {
+        var random = new Random(seed);
+        var solid = new bool[width, height];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                solid[x, y] = x == 0 || y == 0 || x == width - 1 || y == height - 1 || random.NextDouble() < 0.5;
+        // Two passes of a majority rule turn noise into clumps and keep about half the cells solid.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var next = (bool[,])solid.Clone();
+            for (int y = 1; y < height - 1; y++)
+                for (int x = 1; x < width - 1; x++)
+                {
+                    int walls = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                        for (int dx = -1; dx <= 1; dx++) if (solid[x + dx, y + dy]) walls++;
+                    next[x, y] = walls >= 5;
+                }
+            solid = next;
+        }
+        var text = new StringBuilder().Append(width).Append(' ').Append(height).Append('\n');
+        for (int y = height - 1; y >= 0; y--)
+        {
+            for (int x = 0; x < width; x++)
+                text.Append(x == 2 && y == 1 ? 'S' : solid[x, y] && !(x == 2 && y == 1) ? 'W' : ' ');
+            text.Append('\n');
+        }
+        return text.Append('\n').ToString();
+    }
+
+    /// <summary>A world with the game in it, a stand-in for any content the game does not have yet, and the map to play.</summary>
+    public static HeadlessHost NewHost(string map)
+    {
+        var host = HeadlessHost.Create(world =>
+        {
+            CellburstGame.Setup(world);
+            StandInContent.Register(world.Resources);
+            world.Resources.SetText("Maps/e01m01", map);
+        });
+        return host;
+    }
+
+    [GlobalSetup(Target = nameof(Frame))]
+    public void SetUpFrame()
+    {
+        _host = NewHost(GeneratedMap(WIDTH, HEIGHT));
+        _host.LoadScene(GameScene.NAME);
+        _host.Step(120);
+    }
+
+    [IterationSetup(Target = nameof(BuildLevel))]
+    public void SetUpBuild() => _host = NewHost(GeneratedMap(WIDTH, HEIGHT));
+
+    /// <summary>The game scene's creation: the map read, tiled, populated and its background placed.</summary>
+    [Benchmark]
+    public void BuildLevel() => _host.LoadScene(GameScene.NAME);
+
+    /// <summary>One game frame: the world's step and the draw list for a 1280 × 720 window.</summary>
+    [Benchmark]
+    public void Frame() => _host.Step(1);
+}
+
+/// <summary>Plain pictures under the resource paths the level uses, for paths the game's content does not fill yet.</summary>
+public static class StandInContent
+{
+    private static readonly string[] THEME_NAMES =
+    [
+        "c1", "c2", "u1", "u2", "r1", "r2", "d1", "d2", "l1", "l2", "ud1", "ud2", "rl1", "rl2",
+        "ur", "rd", "dl", "lu", "urd", "rdl", "dlu", "lur", "urdl",
+        "corner_ur", "corner_rd", "corner_dl", "corner_lu", "pool_r", "pool_l", "pool_rl", "pool_c",
+    ];
+
+    private static readonly string[] LEVEL_TEMPLATES =
+    [
+        "Level/Wall", "Level/Ship", "Level/BoardRight", "Level/BoardRightUp", "Level/BoardLeft", "Level/BoardLeftUp",
+        "Level/DetailBone", "Level/PoolDeep", "Level/PoolEdge", "Level/SawTrackCenter", "Level/SawTrackLeft", "Level/SawTrackRight",
+    ];
+
+    public static void Register(ResourceStore store)
+    {
+        var texture = new Texture("stand-in", 16, 16);
+        void Add(string path, Func<object> make)
+        {
+            if (!store.Contains(path)) store.Register(path, make);
+        }
+        for (int episode = 1; episode <= 3; episode++)
+        {
+            foreach (var name in THEME_NAMES)
+            {
+                string path = $"Theme{episode}/material_{name}";
+                Add(path, () => new Material(path, texture));
+            }
+            foreach (var name in new[] { "Detail1", "Detail2", "Detail3", "GrassL", "GrassC", "GrassR" })
+                Add($"Details/Theme{episode}/{name}", () => Picture(name, texture));
+            for (int layer = 1; layer <= 3; layer++)
+            {
+                string path = $"Background{episode}/layer{layer}";
+                Add(path, () => Layer(path, texture));
+            }
+        }
+        foreach (var path in LEVEL_TEMPLATES) Add(path, () => Picture(path, texture));
+        Add("Level/materialPoolEdge", () => new Material("Level/materialPoolEdge", texture));
+        Add("Level/materialPoolWaves", () => new Material("Level/materialPoolWaves", texture));
+    }
+
+    private static Template Picture(string name, Texture texture) => new(name, world =>
+    {
+        var obj = world.CreateObject(name);
+        obj.AddComponent<Renderer>().SharedMaterial = new Material(name, texture);
+        return obj;
+    });
+
+    private static Template Layer(string name, Texture texture) => new(name, world =>
+    {
+        var obj = world.CreateObject(name);
+        var renderer = obj.AddComponent<Renderer>();
+        renderer.Size = new Vec2(32, 18);
+        renderer.SharedMaterial = new Material(name, texture);
+        obj.AddComponent<LayerScript>().relativeMovement = new Vec2(0.8f, 0.8f);
+        return obj;
+    });
+}

@@ -249,4 +249,21 @@ public class MovementTests
         w.Play(20, jump: true);
         Assert.True(w.X < grabX - 1f && w.Y > grabY + 1f, $"wall jump went to {w.Position} from ({grabX}, {grabY})");
     }
+
+    [Fact]
+    public void GapInTheMapsBorder_ShouldKeepTheCreatureAtTheEdge_WithoutFailing()
+    {
+        var w = PlayerWorld.Create(
+        [
+            "WWWWWW",
+            "W    W",
+            "WS   W",
+            "WWW WW",
+        ]);
+        w.Wake();
+        w.Place(3f, 1f, PlayerScript.FALLING);
+        w.Play(120);
+        Assert.InRange(w.Y, -1f, 1f);
+        Assert.DoesNotContain(w.World.Log.Lines, l => l.Message.Contains("PlayerScript"));
+    }
 }

@@ -37,8 +37,12 @@ public class AsciiPreview
     [Fact]
     public void Dump()
     {
+        var run = CreatureFrames.Running();
+        var eaten = CreatureEaten.Frames();
         File.WriteAllText(Path.Combine(Path.GetTempPath(), "cellburst-creature.txt"),
-            AsciiDump.Of(CreatureFrames.Stop().ToTexture("s")) + "\n" + AsciiDump.Of(CreatureFrames.Falling()[0].ToTexture("f")) + "\n" + AsciiDump.Of(CreatureFrames.Wall().ToTexture("w")));
+            string.Join("\n", run.Select((c, i) => "run " + i + "\n" + AsciiDump.Of(c.ToTexture("r")))) +
+            string.Join("\n", eaten.Select((c, i) => "eaten " + i + "\n" + AsciiDump.Of(c.ToTexture("e")))) +
+            AsciiDump.Of(CreatureFrames.Flat().ToTexture("f")));
         Assert.True(true);
     }
 }

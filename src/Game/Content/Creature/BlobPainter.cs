@@ -20,7 +20,8 @@ public static class BlobPainter
     {
         var canvas = new PixelCanvas(Size, Size);
         foreach (var limb in pose.Limbs) PaintLimb(canvas, limb);
-        foreach (var foot in pose.Feet) PaintFoot(canvas, foot);
+        foreach (var foot in pose.Feet) if (foot.Far) PaintFoot(canvas, foot);
+        foreach (var foot in pose.Feet) if (!foot.Far) PaintFoot(canvas, foot);
         PaintBody(canvas, pose);
         if (pose.DripColumn >= 0) PaintDrip(canvas, pose);
         if (pose.ShowNucleus) PaintNucleus(canvas, pose);
@@ -205,13 +206,13 @@ public static class BlobPainter
         }
     }
 
+    /// <summary>A foot: lit on top, dark underneath; the far foot is in shade, so the two read apart in a stride.</summary>
     private static void PaintFoot(PixelCanvas canvas, Foot foot)
     {
-        canvas.Rect(foot.X, foot.Y, foot.Width, 2, Shadow);
-        canvas[foot.X, foot.Y + 1] = ShadowDeep;
-        canvas[foot.X + foot.Width - 1, foot.Y + 1] = ShadowDeep;
-        if (foot.Width > 2) canvas[foot.X + 1, foot.Y + 1] = ShadowDeep;
-        canvas[foot.X, foot.Y] = Body;
+        Rgba32 top = foot.Far ? Shadow : Body, main = foot.Far ? ShadowDeep : Shadow, sole = foot.Far ? Outline : ShadowDeep;
+        canvas.Rect(foot.X, foot.Y, foot.Width, 2, main);
+        for (int i = 0; i < foot.Width; i++) if (i != foot.Width - 1 || foot.Width < 3) canvas[foot.X + i, foot.Y + 1] = sole;
+        canvas[foot.X, foot.Y] = top;
     }
 
     /// <summary>A pseudopod two pixels thick: shaded underneath (or behind), lit on top, with a bright tip.</summary>

@@ -4,8 +4,8 @@ public enum EyeLook { Open, Wide, Squeezed, Dead, Happy }
 
 public enum MouthShape { None, Smile, Open, Gasp, Grit, Wavy }
 
-/// <summary>A little foot: its left pixel column, its top row, and how wide it is.</summary>
-public readonly record struct Foot(int X, int Y, int Width = 3);
+/// <summary>A little foot: its left pixel column, its top row, how wide it is, and whether it is the far one (drawn darker).</summary>
+public readonly record struct Foot(int X, int Y, int Width = 3, bool Far = false);
 
 /// <summary>A stubby pseudopod from (X0, Y0) on the body to its tip (X1, Y1).</summary>
 public readonly record struct Limb(int X0, int Y0, int X1, int Y1);

@@ -42,7 +42,7 @@ public static class CreatureFrames
                 Bottom = c.Bottom,
                 Width = c.Width,
                 Lean = landing ? -0.6f : -1.2f,
-                Feet = [c.A, c.B],
+                Feet = [c.A, c.B with { Far = true }],
                 Mouth = MouthShape.Open,
                 LookY = landing ? 0.5f : 0f,
             });
@@ -83,7 +83,7 @@ public static class CreatureFrames
                 Top = 5.4f, Bottom = 14.0f, Width = wave[i].Width,
                 Eyes = EyeLook.Wide, LookY = 1f, Mouth = MouthShape.Gasp,
                 Feet = [new(4, 14, 2), new(10, 14, 2)],
-                Limbs = [new(3, 9, 1, wave[i].Left), new(12, 9, 14, wave[i].Right)],
+                Limbs = [new(3, 9, 1, wave[i].Left), new(12, 9, 13, wave[i].Right)],
             });
         return frames;
     }
@@ -112,10 +112,10 @@ public static class CreatureFrames
     /// <summary>Splatted flat for the instant of a bounce: a pancake with its eyes popping up.</summary>
     public static PixelCanvas Flat() => BlobPainter.Paint(Standing with
     {
-        Top = 10.2f, Bottom = 15.8f, Width = 15.4f, Pinch = 0.25f, BottomSag = 1.2f,
+        Top = 10.2f, Bottom = 15.8f, Width = 14f, Pinch = 0.25f, BottomSag = 1.2f,
         EyeDrop = 0.2f, Eyes = EyeLook.Wide, LookY = -1f, Mouth = MouthShape.Wavy,
         Feet = [], ShowNucleus = true,
-        Droplets = [(1, 11, 1), (14, 10, 1), (0, 13, 1)],
+        Droplets = [(1, 10, 1), (14, 9, 1)],
     });
 
     /// <summary>
@@ -124,10 +124,10 @@ public static class CreatureFrames
     /// </summary>
     public static PixelCanvas Kicked() => BlobPainter.Paint(Standing with
     {
-        CenterX = 9f, Top = 5.6f, Bottom = 12.8f, Width = 12.6f, Pinch = 0.1f, BottomSag = 0f, Lean = 1.6f,
+        CenterX = 8.6f, Top = 5.6f, Bottom = 12.8f, Width = 12f, Pinch = 0.1f, BottomSag = 0f, Lean = 1.6f,
         EyeDrop = 1.2f, EyeShift = 1.2f, Eyes = EyeLook.Squeezed, Mouth = MouthShape.Gasp,
         Feet = [new(6, 12, 2), new(10, 12, 2)],
         Limbs = [new(4, 8, 1, 6), new(4, 11, 1, 13)],
-        Droplets = [(0, 9, 2), (1, 3, 1), (2, 14, 1)],
+        Droplets = [(1, 9, 2), (2, 3, 1), (2, 14, 1)],
     });
 }

@@ -69,44 +69,86 @@ public static class AcidEffects
     /// <summary>
     /// The creature's last moments in acid, drawn over it as it sinks: bubbles boil up round its
     /// feet, the froth climbs over it until only its eyes look out, they go under, and the froth
-    /// goes on boiling where it was. From the sixth frame on the froth covers everything the
-    /// creature's picture can show, so nothing of it peeks out until it comes back to life.
+    /// goes on boiling where it was. The froth takes the shape of a rounded lump grown over every
+    /// pose the creature can sink in, so that from the sixth frame on nothing of it peeks out
+    /// until it comes back to life.
     /// </summary>
     public static PixelCanvas[] Dissolve()
     {
+        var lump = LumpOver(SinkingPoses());
         var frames = new PixelCanvas[DissolveFrameCount];
         for (int i = 0; i < DissolveFrameCount; i++)
         {
             var canvas = new PixelCanvas(16, 16);
-            float level = MathF.Max(1.5f, 15.5f - i * 2.4f); // the froth's top row
-            Froth(canvas, level, i);
-            if (i is >= 3 and <= 6) SinkingEyes(canvas, i);
-            Bubbles(canvas, level, i);
+            // The froth's top row: it climbs three rows a frame and is over the top by frame five.
+            float level = 15.5f - i * 3.3f;
+            Froth(canvas, lump, level, i);
+            if (i is >= 2 and <= 4) SinkingEyes(canvas, i);
+            Bubbles(canvas, MathF.Max(level, 2f), i);
             frames[i] = canvas;
         }
         return frames;
     }
 
-    /// <summary>
-    /// The boiling mass up to <paramref name="level"/>: a rounded lump (it covers the corners a
-    /// flailing creature reaches, bar the very tips) with a bright rim on top, darker underneath,
-    /// and bubbles swelling inside it, different every frame.
-    /// </summary>
-    private static void Froth(PixelCanvas canvas, float level, int frame)
+    /// <summary>Everything the creature may look like when it drops into a pool.</summary>
+    private static IEnumerable<PixelCanvas> SinkingPoses()
     {
+        yield return CreatureFrames.Stop();
+        yield return CreatureFrames.Wall();
+        yield return CreatureFrames.Spinning();
+        yield return CreatureFrames.Flat();
+        yield return CreatureFrames.Kicked();
+        foreach (var f in CreatureFrames.Running()) yield return f;
+        foreach (var f in CreatureFrames.Jumping()) yield return f;
+        foreach (var f in CreatureFrames.Falling()) yield return f;
+    }
+
+    /// <summary>
+    /// A flat-bottomed rounded lump and a disc wide enough for the spinning ball at any angle,
+    /// joined with every pose's outline grown by a pixel.
+    /// </summary>
+    private static bool[,] LumpOver(IEnumerable<PixelCanvas> poses)
+    {
+        var lump = new bool[16, 16];
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+            {
+                float u = (x + 0.5f - 8f) / 8f, v = (y + 0.5f - 8.5f) / 7.5f;
+                if (v > 0) v *= 0.6f;
+                float dx = x + 0.5f - 8f, dy = y + 0.5f - 8f;
+                lump[x, y] = MathF.Pow(MathF.Abs(u), 3f) + MathF.Pow(MathF.Abs(v), 3f) <= 1f || dx * dx + dy * dy <= 7.6f * 7.6f;
+            }
+        foreach (var pose in poses)
+            for (int y = 0; y < 16; y++)
+                for (int x = 0; x < 16; x++)
+                    if (pose[x, y].A > 0)
+                        for (int j = -1; j <= 1; j++)
+                            for (int i = -1; i <= 1; i++)
+                                if ((uint)(x + i) < 16 && (uint)(y + j) < 16) lump[x + i, y + j] = true;
+        return lump;
+    }
+
+    /// <summary>
+    /// The boiling mass up to <paramref name="level"/> within the lump: a bright rim on top, darker
+    /// underneath, and bubbles swelling inside it, different every frame.
+    /// </summary>
+    private static void Froth(PixelCanvas canvas, bool[,] lump, float level, int frame)
+    {
+        bool Inside(int x, int y) => (uint)x < 16 && (uint)y < 16 && lump[x, y];
         for (int y = 0; y < 16; y++)
             for (int x = 0; x < 16; x++)
             {
                 float surface = level + (Noise.Smooth(x, frame * 3.1f, 2.5f, 707) - 0.5f) * 2.2f;
-                if (y + 0.5f < surface || !InsideLump(x, y)) continue;
-                bool rim = y + 0.5f < surface + 1f || !InsideLump(x, y - 1);
-                bool underside = !InsideLump(x + 1, y) || !InsideLump(x, y + 1);
+                if (y + 0.5f < surface || !Inside(x, y)) continue;
+                bool rim = y + 0.5f < surface + 1f || !Inside(x, y - 1);
+                bool underside = !Inside(x + 1, y) || !Inside(x, y + 1);
                 canvas[x, y] = rim ? AcidLight : underside ? AcidDark : CreaturePalette.Acid;
             }
         for (int b = 0; b < 6; b++)
         {
             int x = 2 + (int)(Noise.Hash(b, frame, 5151) * 12f);
-            int y = (int)MathF.Ceiling(level) + 1 + (int)(Noise.Hash(b, frame, 5152) * (15f - level));
+            int top = (int)MathF.Max(1f, MathF.Ceiling(level) + 1);
+            int y = top + (int)(Noise.Hash(b, frame, 5152) * (15 - top));
             if (canvas[x, y] != CreaturePalette.Acid || canvas[x + 1, y + 1].A == 0) continue;
             canvas[x, y] = AcidFoam;
             canvas[x + 1, y] = AcidLight;
@@ -122,18 +164,11 @@ public static class AcidEffects
         }
     }
 
-    private static bool InsideLump(int x, int y)
-    {
-        float u = (x + 0.5f - 8f) / 8f, v = (y + 0.5f - 8.5f) / 7.5f;
-        if (v > 0) v *= 0.6f; // flat-bottomed, sitting on its row
-        return (uint)x < 16 && (uint)y < 16 && MathF.Pow(MathF.Abs(u), 3f) + MathF.Pow(MathF.Abs(v), 3f) <= 1f;
-    }
-
     /// <summary>The creature's two eyes, looking up in dismay, going under a little more each frame.</summary>
     private static void SinkingEyes(PixelCanvas canvas, int frame)
     {
-        int top = 4 + (frame - 3) * 2;
-        int visibleRows = 4 - (frame - 3);
+        int top = 4 + (frame - 2) * 2;
+        int visibleRows = 4 - (frame - 2);
         foreach (int left in new[] { 4, 8 })
         {
             for (int row = 0; row < visibleRows; row++)

@@ -10,7 +10,10 @@ namespace Cellburst.Game.Content.InputArt;
 /// </summary>
 public static class TouchButtons
 {
-    public const int Size = 64;
+    /// <summary>Pixels per side. The shapes are laid out on a 64-unit square and drawn at this size, which
+    /// stays smooth when a phone shows the button a few hundred pixels across.</summary>
+    public const int Size = 128;
+    private const float Design = 64f;
     private const int Samples = 4;
 
     private static readonly Rgba Glass = new(0.08f, 0.1f, 0.14f, 0.42f);
@@ -21,7 +24,7 @@ public static class TouchButtons
 
     public static Texture ArrowLeft() => Button("Input/arrowLeft", ArrowLeftGlyph);
 
-    public static Texture ArrowRight() => Button("Input/arrowRight", (x, y) => ArrowLeftGlyph(Size - x, y));
+    public static Texture ArrowRight() => Button("Input/arrowRight", (x, y) => ArrowLeftGlyph(Design - x, y));
 
     public static Texture Jump() => Button("Input/jump", JumpGlyph);
 
@@ -46,7 +49,7 @@ public static class TouchButtons
                 for (int sy = 0; sy < Samples; sy++)
                     for (int sx = 0; sx < Samples; sx++)
                     {
-                        float x = px + (sx + 0.5f) / Samples, y = py + (sy + 0.5f) / Samples;
+                        float x = (px + (sx + 0.5f) / Samples) * Design / Size, y = (py + (sy + 0.5f) / Samples) * Design / Size;
                         float box = RoundedBox(x, y, 28.5f, 13f);
                         if (box <= 0) glass = Add(glass, Glass);
                         if (box <= 0 && box > -3f) rim = Add(rim, Rim);
@@ -65,7 +68,7 @@ public static class TouchButtons
     /// <summary>Signed distance to a box centred in the picture with half size <paramref name="half"/> and rounded corners.</summary>
     private static float RoundedBox(float x, float y, float half, float radius)
     {
-        float qx = MathF.Abs(x - Size / 2f) - (half - radius), qy = MathF.Abs(y - Size / 2f) - (half - radius);
+        float qx = MathF.Abs(x - Design / 2f) - (half - radius), qy = MathF.Abs(y - Design / 2f) - (half - radius);
         float outside = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0));
         return outside + MathF.Min(MathF.Max(qx, qy), 0) - radius;
     }

@@ -142,7 +142,8 @@ public sealed class Animation : Component
             if (t < 0) t += period;
             if (t > state.Length) t = period - t;
         }
-        foreach (var curve in state.Clip.Curves) Apply(curve, curve.Evaluate(t));
+        var curves = state.Clip.CurveList;
+        for (int i = 0; i < curves.Count; i++) Apply(curves[i], curves[i].Evaluate(t));
     }
 
     private void Apply(AnimationCurve curve, Vector4 v)
@@ -160,9 +161,10 @@ public sealed class Animation : Component
 
     private static void Tint(SceneObject obj, Rgba color)
     {
-        foreach (var c in obj.Components)
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
-            switch (c)
+            switch (components[i])
             {
                 case Renderer r when r.SharedMaterials.Length > 0: r.Material!.Color = color; return;
                 case TextLabel label: label.Color = color; return;

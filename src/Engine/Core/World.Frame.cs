@@ -20,16 +20,16 @@ public sealed partial class World
         for (int steps = Time.BankPhysicsTime(); steps > 0; steps--)
         {
             Time.BeginPhysicsStep();
-            RunPhase(Phase.FixedUpdate);
+            RunPhase(_stepping, Phase.FixedUpdate);
             Physics.Step();
             StartPending();
             Time.EndPhysicsStep();
         }
 
-        RunPhase(Phase.Update);
+        RunPhase(_updating, Phase.Update);
         Scheduler.RunDue(this, Time.TimeAsDouble);
         Animations.Advance(Time.DeltaTime);
-        RunPhase(Phase.LateUpdate);
+        RunPhase(_lateUpdating, Phase.LateUpdate);
 
         Rendering.UpdateVisibility(this, input.ScreenSize);
         DestroyQueued();
@@ -56,12 +56,12 @@ public sealed partial class World
         _pendingStart.RemoveAll(static s => s.Started);
     }
 
-    private void RunPhase(Phase phase)
+    private void RunPhase(List<Script> scripts, Phase phase)
     {
-        int count = _scripts.Count; // scripts created during the phase wait for their start
+        int count = scripts.Count; // scripts created during the phase wait for their start
         for (int i = 0; i < count; i++)
         {
-            var s = _scripts[i];
+            var s = scripts[i];
             if (!s.Started || s.SceneObject.IsDestroyed || !s.IsActiveAndEnabled) continue;
             Call(s, phase);
         }

@@ -8,6 +8,10 @@ public sealed partial class World
 {
     private readonly List<SceneObject> _objects = [];
     private readonly List<Script> _scripts = [];
+    // The scripts that override each per-frame call, in the order they were added.
+    private readonly List<Script> _updating = [];
+    private readonly List<Script> _stepping = [];
+    private readonly List<Script> _lateUpdating = [];
     private readonly List<Script> _pendingStart = [];
     private readonly List<Script> _pendingAwake = [];
     /// <summary>Where each outermost build's scripts begin in <see cref="_pendingAwake"/>; builds nest when an Awake instantiates.</summary>
@@ -122,6 +126,10 @@ public sealed partial class World
             case Script script:
                 script.ScriptIndex = _scripts.Count;
                 _scripts.Add(script);
+                var phases = ScriptPhaseTable.Of(script.GetType());
+                if ((phases & ScriptPhases.Update) != 0) _updating.Add(script);
+                if ((phases & ScriptPhases.FixedUpdate) != 0) _stepping.Add(script);
+                if ((phases & ScriptPhases.LateUpdate) != 0) _lateUpdating.Add(script);
                 _pendingStart.Add(script);
                 if (_buildDepth > 0) _pendingAwake.Add(script);
                 else Wake(script);
@@ -205,7 +213,12 @@ public sealed partial class World
         }
         _objects.RemoveAll(static o => o.IsDestroyed);
         if (_scripts.RemoveAll(static s => s.SceneObject.IsDestroyed) > 0)
+        {
             for (int i = 0; i < _scripts.Count; i++) _scripts[i].ScriptIndex = i;
+            _updating.RemoveAll(static s => s.SceneObject.IsDestroyed);
+            _stepping.RemoveAll(static s => s.SceneObject.IsDestroyed);
+            _lateUpdating.RemoveAll(static s => s.SceneObject.IsDestroyed);
+        }
         _pendingStart.RemoveAll(static s => s.SceneObject.IsDestroyed);
         Physics.RemoveDestroyed();
         Rendering.RemoveDestroyed();

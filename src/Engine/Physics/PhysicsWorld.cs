@@ -47,6 +47,8 @@ public sealed class PhysicsWorld
         foreach (var body in _bodies)
             if (!body.SceneObject.IsDestroyed) body.ApplyMoves();
         FindContacts();
+        // Report new contacts in the order the colliders were made, not in the sweep's order.
+        if (_began.Count > 1) _began.Sort(static (x, y) => PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B)));
         // A callback may destroy the other object; both sides of a pair that began still hear of it.
         foreach (var (a, b) in _began)
         {
@@ -79,14 +81,15 @@ public sealed class PhysicsWorld
                 if (a.Body == null && b.Body == null) continue;
                 if (a.SceneObject == b.SceneObject || a.Body == b.Body) continue;
                 if (!Shapes.Overlap(a, b)) continue;
-                long key = a.PhysicsId < b.PhysicsId
-                    ? ((long)a.PhysicsId << 32) | (uint)b.PhysicsId
-                    : ((long)b.PhysicsId << 32) | (uint)a.PhysicsId;
+                var (first, second) = a.PhysicsId < b.PhysicsId ? (a, b) : (b, a);
+                long key = PairKey(first, second);
                 _touchingNow.Add(key);
-                if (!_touching.Contains(key)) _began.Add((a, b));
+                if (!_touching.Contains(key)) _began.Add((first, second));
             }
         }
     }
+
+    private static long PairKey(Collider first, Collider second) => ((long)first.PhysicsId << 32) | (uint)second.PhysicsId;
 
     private int GatherActive()
     {

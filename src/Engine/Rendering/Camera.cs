@@ -60,6 +60,25 @@ public sealed class Camera : Component
         return new Ray(origin, Vec3.UnitZ);
     }
 
+    // The view as it stands this frame, worked out once for the thousands of pictures tested against it.
+    private float _viewMinX, _viewMinY, _viewMaxX, _viewMaxY, _viewNear, _viewFar;
+
+    internal void BeginFrame(Vec2 screen)
+    {
+        ScreenSize = screen;
+        var p = Transform.Position;
+        float hw = HalfWidth, hh = OrthographicSize;
+        _viewMinX = p.X - hw; _viewMaxX = p.X + hw;
+        _viewMinY = p.Y - hh; _viewMaxY = p.Y + hh;
+        _viewNear = p.Z + NearClipPlane; _viewFar = p.Z + FarClipPlane;
+    }
+
+    /// <summary>Whether this frame's view takes in a picture on the layer with these world bounds and depth.</summary>
+    internal bool SeesThisFrame(int layer, float depth, float minX, float minY, float maxX, float maxY) =>
+        depth >= _viewNear && depth <= _viewFar
+        && maxX >= _viewMinX && minX <= _viewMaxX && maxY >= _viewMinY && minY <= _viewMaxY
+        && SeesLayer(layer);
+
     /// <summary>Whether a world depth lies between the camera's clip planes.</summary>
     public bool SeesDepth(float z)
     {

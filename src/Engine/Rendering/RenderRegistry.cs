@@ -15,6 +15,7 @@ public sealed class RenderRegistry
     private readonly DrawList _drawList = new();
     private long[] _keys = new long[256];
     private int[] _items = new int[256];
+    private Camera[] _activeCameras = new Camera[4];
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -63,17 +64,17 @@ public sealed class RenderRegistry
     /// <summary>Tells scripts whose renderer entered or left every camera's view this frame.</summary>
     internal void UpdateVisibility(World world, Vec2 screen)
     {
-        foreach (var camera in _cameras) camera.ScreenSize = ValidScreen(screen);
-        foreach (var d in _drawables)
+        int cameras = BeginCameras(ValidScreen(screen));
+        for (int i = 0; i < _drawables.Count; i++)
         {
-            if (d is not Renderer r || r.SceneObject.DestroyRequested) continue;
+            if (_drawables[i] is not Renderer r || r.SceneObject.DestroyRequested) continue;
             bool visible = false;
-            if (r.IsActiveAndEnabled && r.SharedMaterials.Length > 0)
+            if (r.SharedMaterials.Length > 0 && r.IsActiveAndEnabled)
             {
-                QuadCorners.Bounds(r, out float minX, out float minY, out float maxX, out float maxY);
-                foreach (var camera in _cameras)
-                    if (camera.IsActiveAndEnabled && camera.SeesLayer(r.SceneObject.Layer) && camera.SeesDepth(r.Transform.Position.Z) && camera.Overlaps(minX, minY, maxX, maxY))
-                    { visible = true; break; }
+                r.RefreshWorldQuad();
+                int layer = r.SceneObject.Layer;
+                for (int c = 0; c < cameras && !visible; c++)
+                    visible = _activeCameras[c].SeesThisFrame(layer, r.Depth, r.MinX, r.MinY, r.MaxX, r.MaxY);
             }
             r.IsVisible = visible;
             if (visible == r.WasVisible) continue;
@@ -82,16 +83,29 @@ public sealed class RenderRegistry
         }
     }
 
+    /// <summary>Gathers the active cameras and fixes their views for this frame; returns how many there are.</summary>
+    private int BeginCameras(Vec2 screen)
+    {
+        if (_activeCameras.Length < _cameras.Count) Array.Resize(ref _activeCameras, _cameras.Count);
+        int n = 0;
+        foreach (var camera in _cameras)
+        {
+            camera.BeginFrame(screen);
+            if (camera.IsActiveAndEnabled) _activeCameras[n++] = camera;
+        }
+        return n;
+    }
+
     internal DrawList BuildDrawList(World world, Vec2 screen)
     {
         screen = ValidScreen(screen);
         _drawList.Clear();
         _drawList.ScreenSize = screen;
         SortCamerasByDepth();
-        foreach (var camera in _cameras)
+        int cameras = BeginCameras(screen);
+        for (int c = 0; c < cameras; c++)
         {
-            if (!camera.IsActiveAndEnabled) continue;
-            camera.ScreenSize = screen;
+            var camera = _activeCameras[c];
             if (camera.Clear == CameraClear.SolidColor)
             {
                 ref var clear = ref _drawList.Add();
@@ -113,27 +127,27 @@ public sealed class RenderRegistry
         for (int i = 0; i < _drawables.Count; i++)
         {
             var d = _drawables[i];
-            if (!d.IsActiveAndEnabled || d.SceneObject.DestroyRequested || !camera.SeesLayer(d.SceneObject.Layer)) continue;
-            if (!camera.SeesDepth(d.Transform.Position.Z)) continue;
-            float minX, minY, maxX, maxY;
+            float depth, minX, minY, maxX, maxY;
             if (d is Renderer r)
             {
-                if (r.SharedMaterials.Length == 0) continue;
-                QuadCorners.Bounds(r, out minX, out minY, out maxX, out maxY);
+                if (r.SharedMaterials.Length == 0 || r.SceneObject.DestroyRequested || !r.IsActiveAndEnabled) continue;
+                r.RefreshWorldQuad();
+                (depth, minX, minY, maxX, maxY) = (r.Depth, r.MinX, r.MinY, r.MaxX, r.MaxY);
             }
             else
             {
                 var label = (TextLabel)d;
-                if (label.Text.Length == 0) continue;
+                if (label.Text.Length == 0 || label.SceneObject.DestroyRequested || !label.IsActiveAndEnabled) continue;
                 TextQuads.Bounds(label, out minX, out minY, out maxX, out maxY);
+                depth = label.Transform.Position.Z;
             }
-            if (!camera.Overlaps(minX, minY, maxX, maxY)) continue;
+            if (!camera.SeesThisFrame(d.SceneObject.Layer, depth, minX, minY, maxX, maxY)) continue;
             if (count == _keys.Length)
             {
                 Array.Resize(ref _keys, count * 2);
                 Array.Resize(ref _items, count * 2);
             }
-            _keys[count] = SortKey(d.Transform.Position.Z, i);
+            _keys[count] = SortKey(depth, i);
             _items[count] = i;
             count++;
         }

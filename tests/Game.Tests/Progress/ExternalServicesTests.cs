@@ -62,6 +62,7 @@ public class ExternalServicesTests
     {
         var found = new List<SceneObject>();
         world.FindAllWithTag(tag, found);
+        found.RemoveAll(o => o.IsBeingDestroyed); // still found until the frame ends, but already gone for good
         return found;
     }
 

@@ -11,9 +11,13 @@ internal static class SingleInstance
     public static bool Claim(SceneObject self, string tag)
     {
         var found = _found ??= [];
-        int count = self.World.FindAllWithTag(tag, found);
+        self.World.FindAllWithTag(tag, found);
+        // A copy destroyed earlier this frame is still found until the frame ends: it no longer counts.
+        int living = 0;
+        foreach (var o in found)
+            if (!o.IsBeingDestroyed) living++;
         found.Clear();
-        if (count > 1)
+        if (living > 1)
         {
             self.World.Destroy(self);
             return false;

@@ -71,7 +71,7 @@ public class CreatureSoundTests
     public void Slide_ShouldLoopWithoutASeam()
     {
         var a = new ClipAnalysis(Clip("Sounds/slide"));
-        Assert.True(a.Seconds >= 2f, "a slide down a tall wall lasts a couple of seconds");
+        Assert.True(a.Seconds >= 3.5f, "a slide down a tall wall lasts a few seconds, and a one-shot does not loop");
         Assert.InRange(a.Peak, 0.3f, 0.9f);
         Assert.True(MathF.Abs(a.Mean) < 0.005f);
         // Read round the loop, the step from the last sample to the first is an ordinary one...

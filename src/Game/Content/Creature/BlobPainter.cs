@@ -23,7 +23,6 @@ public static class BlobPainter
         foreach (var foot in pose.Feet) if (foot.Far) PaintFoot(canvas, foot);
         foreach (var foot in pose.Feet) if (!foot.Far) PaintFoot(canvas, foot);
         PaintBody(canvas, pose);
-        if (pose.DripColumn >= 0) PaintDrip(canvas, pose);
         if (pose.ShowNucleus) PaintNucleus(canvas, pose);
         PaintEyes(canvas, pose);
         PaintMouth(canvas, pose);
@@ -37,7 +36,7 @@ public static class BlobPainter
     /// not a lone spike (a pixel with nothing above and below, or nothing left and right), which
     /// would read as a stray hair on the outline.
     /// </summary>
-    public static bool InsideBody(BlobPose pose, int x, int y)
+    private static bool InsideBody(BlobPose pose, int x, int y)
     {
         if (!InsideShape(pose, x, y)) return false;
         bool vertical = InsideShape(pose, x, y - 1) || InsideShape(pose, x, y + 1);
@@ -62,7 +61,7 @@ public static class BlobPainter
     }
 
     /// <summary>The column of the body's centre line at row <paramref name="y"/>, following the lean.</summary>
-    public static float CenterAt(BlobPose pose, float y)
+    private static float CenterAt(BlobPose pose, float y)
     {
         float t = Math.Clamp((y - pose.Top) / (pose.Bottom - pose.Top), 0f, 1f);
         return pose.CenterX + pose.Lean * (1f - t);
@@ -150,10 +149,6 @@ public static class BlobPainter
                 canvas[tip, y + 2] = Pupil;
                 canvas[tail, y + 3] = Pupil; canvas[tail + 1, y + 3] = Pupil;
                 return;
-            case EyeLook.Happy:
-                canvas.Rect(x, y + 1, 3, 3, Light);
-                canvas[x, y + 3] = Pupil; canvas[x + 1, y + 2] = Pupil; canvas[x + 2, y + 3] = Pupil;
-                return;
             case EyeLook.Dead:
                 canvas.Rect(x, y, 3, 4, EyeWhite);
                 canvas[x, y + 1] = Pupil; canvas[x + 2, y + 1] = Pupil; canvas[x + 1, y + 2] = Pupil;
@@ -216,7 +211,7 @@ public static class BlobPainter
     }
 
     /// <summary>A pseudopod two pixels thick: shaded underneath (or behind), lit on top, with a bright tip.</summary>
-    public static void PaintLimb(PixelCanvas canvas, Limb limb)
+    private static void PaintLimb(PixelCanvas canvas, Limb limb)
     {
         bool steep = Math.Abs(limb.Y1 - limb.Y0) > Math.Abs(limb.X1 - limb.X0);
         int ox = steep ? 1 : 0, oy = steep ? 0 : -1;
@@ -226,20 +221,11 @@ public static class BlobPainter
     }
 
     /// <summary>A bead of goo: one pixel, or a 2×2 bead with a glint.</summary>
-    public static void PaintDroplet(PixelCanvas canvas, int x, int y, int size)
+    private static void PaintDroplet(PixelCanvas canvas, int x, int y, int size)
     {
         if (size <= 1) { canvas[x, y] = Goo; return; }
         canvas.Rect(x, y, 2, 2, Goo);
         canvas[x, y] = GooLight;
         canvas[x + 1, y + 1] = GooDark;
-    }
-
-    private static void PaintDrip(PixelCanvas canvas, BlobPose pose)
-    {
-        int x = pose.DripColumn;
-        int y = 0;
-        while (y < Size && !InsideBody(pose, x, Size - 1 - y)) y++;
-        int start = Size - y;
-        for (int i = 0; i < pose.DripLength; i++) canvas[x, start + i] = i == pose.DripLength - 1 ? Light : Shadow;
     }
 }

@@ -1,6 +1,6 @@
 namespace Cellburst.Game.Content.Creature;
 
-public enum EyeLook { Open, Wide, Squeezed, Dead, Happy }
+public enum EyeLook { Open, Wide, Squeezed, Dead }
 
 public enum MouthShape { None, Smile, Open, Gasp, Grit, Wavy }
 
@@ -49,7 +49,4 @@ public sealed record BlobPose
 
     /// <summary>Shows the pink nucleus through the membrane.</summary>
     public bool ShowNucleus { get; init; } = true;
-    /// <summary>A slime drip hanging from the underside at this column (negative: none).</summary>
-    public int DripColumn { get; init; } = -1;
-    public int DripLength { get; init; } = 1;
 }

@@ -113,7 +113,7 @@ public static class CreatureFrames
     public static PixelCanvas Flat() => BlobPainter.Paint(Standing with
     {
         Top = 10.2f, Bottom = 15.8f, Width = 14f, Pinch = 0.25f, BottomSag = 1.2f,
-        EyeDrop = 0.2f, Eyes = EyeLook.Wide, LookY = -1f, Mouth = MouthShape.Wavy,
+        EyeDrop = 0.6f, Eyes = EyeLook.Open, LookY = -1f, Mouth = MouthShape.Wavy,
         Feet = [], ShowNucleus = true,
         Droplets = [(1, 10, 1), (14, 9, 1)],
     });

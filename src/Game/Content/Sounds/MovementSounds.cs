@@ -94,11 +94,12 @@ public static class MovementSounds
     /// <summary>
     /// The scrape of the body sliding down a wall: a band of hiss that wanders in pitch, grit that
     /// crackles in and out, a wet squeak and a low rub. It loops without a seam for a long slide;
-    /// its level is set by the slide's speed.
+    /// its level is set by the slide's speed. Four seconds cover a slide down forty cells, so even
+    /// played once, without looping, it rarely runs out.
     /// </summary>
     public static AudioClip Slide()
     {
-        const float length = 2.6f;
+        const float length = 4.3f;
         return new Synth(length, seed: 600)
             .FilteredNoise(t => 0.6f * (0.75f + 0.5f * (Noise.Smooth(t * 30f, 0f, 1f, 601) - 0.5f)),
                 t => 1600f + 800f * (Noise.Smooth(t * 5f, 0f, 1f, 602) - 0.5f), FilterKind.BandPass, 1.2f)

@@ -1,0 +1,42 @@
+using Cellburst.Engine;
+
+namespace Cellburst.Game.Content.Themes;
+
+/// <summary>
+/// How one episode's walls look: the inside of the mass, the band of edge treatment along an open
+/// side, the shape of that edge and the small details that make two variants differ. Everything
+/// that reaches a tile border repeats every 16 pixels, so neighbouring tiles join without a seam.
+/// </summary>
+public abstract class WallStyle
+{
+    public const int TILE = 16;
+
+    /// <summary>The colour of a pixel deep inside the wall; must repeat every 16 pixels both ways.</summary>
+    public abstract Rgba32 Interior(int x, int y);
+
+    /// <summary>How many pixels of edge treatment an open side gets.</summary>
+    public abstract int BandWidth(Sides side);
+
+    /// <summary>
+    /// The colour at <paramref name="depth"/> pixels in from an open side (0 = the outermost pixel),
+    /// for depth below <see cref="BandWidth"/>; <paramref name="interior"/> is the colour underneath.
+    /// </summary>
+    public abstract Rgba32 Edge(Sides side, int depth, int x, int y, Rgba32 interior);
+
+    /// <summary>
+    /// How many pixels the edge of an open side is cut back at position <paramref name="along"/>
+    /// (x for top and bottom, y for the sides). Zero near both ends of the side, so that corners and
+    /// neighbouring shapes always meet at the tile border.
+    /// </summary>
+    public virtual int Recess(Sides side, int along) => 0;
+
+    /// <summary>Radius in pixels of the rounding where two open sides meet.</summary>
+    public virtual float CornerRadius => 3f;
+
+    /// <summary>
+    /// Adds the details of one variant to a finished tile: features inside the mass, growth on the
+    /// edges. Must keep away from the tile borders (or repeat every 16 pixels along them) and must not
+    /// change which pixels are transparent.
+    /// </summary>
+    public virtual void Decorate(TileCanvas tile, Sides open, int variant) { }
+}

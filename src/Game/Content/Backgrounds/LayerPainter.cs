@@ -57,16 +57,18 @@ public abstract class LayerPainter
     protected bool[,] Mask(Func<int, int, bool> inside) =>
         Sculpt.Mask(_work.Width, HEIGHT, (x, y) => inside(x - MARGIN, y));
 
-    /// <summary>The union of a shape drawn around every repeat of its centre.</summary>
+    /// <summary>The union of a shape drawn around every repeat of its centre, within <paramref name="reach"/> of it.</summary>
     protected bool[,] Repeated(float centre, float reach, Func<float, int, int, bool> insideAround)
     {
-        var copies = Copies(centre, reach).ToArray();
-        return Mask((x, y) =>
+        var mask = new bool[_work.Width, HEIGHT];
+        foreach (float c in Copies(centre, reach))
         {
-            foreach (float c in copies)
-                if (MathF.Abs(x + 0.5f - c) <= reach && insideAround(c, x, y)) return true;
-            return false;
-        });
+            int from = Math.Max(0, (int)MathF.Floor(c - reach) + MARGIN), to = Math.Min(_work.Width - 1, (int)MathF.Ceiling(c + reach) + MARGIN);
+            for (int wx = from; wx <= to; wx++)
+                for (int y = 0; y < HEIGHT; y++)
+                    if (insideAround(c, wx - MARGIN, y)) mask[wx, y] = true;
+        }
+        return mask;
     }
 
     protected static bool[,] Union(params bool[][,] masks)

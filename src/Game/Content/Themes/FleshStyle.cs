@@ -57,7 +57,7 @@ public sealed class FleshStyle : WallStyle
         return Ramp[Math.Clamp(tone + shift, 0, Ramp.Length - 1)];
     }
 
-    public override Rgba32 Interior(int x, int y) => Lit(x, y, -1);
+    public override Rgba32 Interior(int x, int y) => Lit(x, y, 0);
 
     public override int BandWidth(Sides side) => side switch
     {
@@ -122,9 +122,9 @@ public sealed class FleshStyle : WallStyle
     public override void Decorate(TileCanvas tile, Sides open, int variant)
     {
         if ((open & Sides.Down) != 0) Drips(tile, variant);
-        if (variant == 0) Stamp(tile, BoneFleck, 5);
-        else Stamp(tile, Pustule, 5);
-        if ((open & Sides.Up) != 0 && variant == 1) Stamp(tile, BuriedTooth, 2);
+        if (variant == 0) Stamp(tile, BoneFleck);
+        else Stamp(tile, Pustule);
+        if ((open & Sides.Up) != 0 && variant == 1) ToothInMembrane(tile);
     }
 
     /// <summary>Dark fluid gathering at the lowest points of the underside.</summary>
@@ -140,6 +140,7 @@ public sealed class FleshStyle : WallStyle
                 }
     }
 
+    // Small features in the mass, kept within the rows and columns every shape leaves quiet.
     private static readonly (int X, int Y, Rgba32 C)[] BoneFleck =
     [
         (6, 9, Bone), (7, 9, BoneShade), (8, 10, BoneShade), (6, 10, BoneDark), (7, 10, BoneDark),
@@ -147,20 +148,20 @@ public sealed class FleshStyle : WallStyle
 
     private static readonly (int X, int Y, Rgba32 C)[] Pustule =
     [
-        (8, 6, Light), (9, 6, Light), (7, 7, Light), (8, 7, Shine), (9, 7, Pale), (10, 7, Mid),
-        (7, 8, Mid), (8, 8, Pale), (9, 8, Mid), (10, 8, Dark), (8, 9, Dark), (9, 9, Deep),
+        (8, 7, Light), (9, 7, Light), (7, 8, Light), (8, 8, Shine), (9, 8, Pale), (10, 8, Mid),
+        (7, 9, Mid), (8, 9, Pale), (9, 9, Mid), (10, 9, Dark), (8, 10, Dark), (9, 10, Deep),
     ];
+
+    /// <summary>A tooth half buried in the membrane of a floor.</summary>
+    private static void ToothInMembrane(TileCanvas tile)
+    {
+        foreach (var (x, y, c) in BuriedTooth)
+            if (tile.SideOf(x, y) != Sides.Up) return;
+        foreach (var (x, y, c) in BuriedTooth) tile.Paint(x, y, c);
+    }
 
     private static readonly (int X, int Y, Rgba32 C)[] BuriedTooth =
     [
         (9, 2, Bone), (10, 2, Bone), (9, 3, BoneShade), (10, 3, Bone), (10, 4, BoneShade), (9, 4, BoneDark),
     ];
-
-    /// <summary>A feature drawn whole or not at all, never over an edge nearer than <paramref name="fromEdge"/> (the membrane may hold a tooth).</summary>
-    private static void Stamp(TileCanvas tile, (int X, int Y, Rgba32 C)[] art, int fromEdge)
-    {
-        foreach (var (x, y, _) in art)
-            if (!tile.IsDeep(x, y, fromEdge) || (fromEdge < 5 && tile.SideOf(x, y) is not (Sides.Up or Sides.None))) return;
-        foreach (var (x, y, c) in art) tile.Paint(x, y, c);
-    }
 }

@@ -75,7 +75,9 @@ public sealed class IronStyle : WallStyle
     private static Rgba32 Lit(int x, int y, int shift)
     {
         var (tone, rusty) = Plate(x, y);
+        // Seams keep their depth in any light, so every plate stays framed.
         if (tone == 0) return Outline;
+        if (tone == 1 && (x == 15 || y == 15)) return Deep;
         var ramp = rusty ? RustRamp : Ramp;
         var c = ramp[Math.Clamp(tone + shift, 0, ramp.Length - 1)];
         // Grime settles in the lowest rows of every plate.
@@ -109,10 +111,11 @@ public sealed class IronStyle : WallStyle
                     _ => Lit(x, y, 1),
                 };
             case Sides.Left:
+                // A lit rim: against the dark works an outline alone would vanish.
                 return depth switch
                 {
-                    0 => Outline,
-                    1 => Light,
+                    0 => Light,
+                    1 => Mid,
                     _ => Lit(x, y, 0),
                 };
             case Sides.Right:

@@ -208,23 +208,16 @@ public sealed class StoneStyle : WallStyle
         }
     }
 
+    // Small features in the mass, kept within the rows and columns every shape leaves quiet.
     private static readonly (int X, int Y, Rgba32 C)[] CrackArt =
     [
-        (5, 9, Outline), (6, 9, Outline), (7, 10, Outline), (8, 10, Outline), (9, 11, Outline), (10, 11, Outline),
-        (5, 10, Mid), (6, 10, Mid), (8, 11, Mid), (9, 12, Mid),
+        (5, 7, Outline), (6, 7, Outline), (7, 8, Outline), (8, 8, Outline), (9, 9, Outline), (10, 9, Outline),
+        (5, 8, Mid), (6, 8, Mid), (8, 9, Mid),
     ];
 
     private static readonly (int X, int Y, Rgba32 C)[] FossilArt =
     [
-        (8, 6, Light), (9, 6, Light), (10, 7, Mid), (10, 8, Mid), (9, 9, Deep), (8, 9, Deep),
-        (7, 8, Mid), (7, 7, Light), (9, 7, Outline), (9, 8, Dark), (8, 8, Outline), (8, 7, Dark),
+        (8, 7, Light), (9, 7, Light), (10, 8, Mid), (10, 9, Mid), (9, 10, Deep), (8, 10, Deep),
+        (7, 9, Mid), (7, 8, Light), (9, 8, Outline), (9, 9, Dark), (8, 9, Outline), (8, 8, Dark),
     ];
-
-    /// <summary>A small feature in the mass, drawn whole or not at all, never over an edge.</summary>
-    private static void Stamp(TileCanvas tile, (int X, int Y, Rgba32 C)[] art)
-    {
-        foreach (var (x, y, _) in art)
-            if (!tile.IsDeep(x, y, 7)) return;
-        foreach (var (x, y, c) in art) tile.Paint(x, y, c);
-    }
 }

@@ -39,4 +39,21 @@ public abstract class WallStyle
     /// change which pixels are transparent.
     /// </summary>
     public virtual void Decorate(TileCanvas tile, Sides open, int variant) { }
+
+    /// <summary>Whether a pixel lies in the quiet inside of the mass, clear of every edge band by <paramref name="margin"/> pixels.</summary>
+    protected bool IsInside(TileCanvas tile, int x, int y, int margin = 1)
+    {
+        int depth = tile.Depth(x, y);
+        if (depth < 0) return false;
+        var side = tile.SideOf(x, y);
+        return side == Sides.None || depth >= BandWidth(side) + margin;
+    }
+
+    /// <summary>A small feature in the mass, drawn whole or not at all, never over an edge band.</summary>
+    protected void Stamp(TileCanvas tile, (int X, int Y, Rgba32 C)[] art, int margin = 0)
+    {
+        foreach (var (x, y, _) in art)
+            if (!IsInside(tile, x, y, margin)) return;
+        foreach (var (x, y, c) in art) tile.Paint(x, y, c);
+    }
 }

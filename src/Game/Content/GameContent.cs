@@ -7,5 +7,6 @@ public static class GameContent
 {
     public static void Register(ResourceStore store)
     {
+        Content.Backgrounds.LayerTemplates.Register(store);
     }
 }

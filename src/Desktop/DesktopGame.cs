@@ -100,6 +100,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         log.Info($"played {frames} frames in {elapsed.TotalSeconds:0.00} s ({frames / elapsed.TotalSeconds:0.0} per second); " +
                  $"per frame: {loop.SteppingTime.TotalMilliseconds / frames:0.000} ms playing, " +
                  $"{loop.DrawingTime.TotalMilliseconds / loop.FramesDrawn:0.000} ms drawing, " +
-                 $"{processor.TotalMilliseconds / frames:0.00} ms of processor time in all threads");
+                 $"{processor.TotalMilliseconds / frames:0.00} ms of processor time in all threads; " +
+                 $"{loop.SteadyBytesPerFrame:0.#} bytes allocated per frame after the first {FrameLoop.WarmUpFrames}");
     }
 }

@@ -19,8 +19,17 @@ internal sealed class FrameLoop(World world, IPlatformBackend backend, IRealCloc
     public TimeSpan DrawingTime => Stopwatch.GetElapsedTime(0, _drawingTicks);
     public long FramesDrawn { get; private set; }
 
+    /// <summary>Frames after which start-up work (first uploads, first calls) is done and steady play begins.</summary>
+    public const int WarmUpFrames = 120;
+
+    /// <summary>Bytes the main thread allocated per frame after the warm-up; steady play should allocate none.</summary>
+    public double SteadyBytesPerFrame => FramesStepped > WarmUpFrames
+        ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp) / (double)(FramesStepped - WarmUpFrames)
+        : double.NaN;
+
     private long _steppingTicks;
     private long _drawingTicks;
+    private long _allocatedAtWarmUp;
 
     private double Period => 1.0 / Math.Max(1, world.Time.TargetFrameRate);
 
@@ -68,6 +77,7 @@ internal sealed class FrameLoop(World world, IPlatformBackend backend, IRealCloc
         world.Step((float)period, _input);
         FramesStepped++;
         _steppingTicks += Stopwatch.GetTimestamp() - start;
+        if (FramesStepped == WarmUpFrames) _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
     }
 
     private void DrawLatestFrame()

@@ -106,10 +106,10 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void Idle(double seconds)
     {
-        // Sleep most of the wait and hand the last fraction of a millisecond back to the loop,
-        // whose clock decides when the frame is due.
-        const double margin = 0.0005;
-        if (seconds > margin) Thread.Sleep(TimeSpan.FromSeconds(seconds - margin));
+        // Waking up to half a millisecond late costs nothing: the host's stepper banks the time and
+        // the frame's input is read after the wait. Only the last half millisecond is yielded away.
+        int milliseconds = (int)Math.Round(seconds * 1000.0);
+        if (milliseconds > 0) Thread.Sleep(milliseconds);
         else Thread.Yield();
     }
 

@@ -10,5 +10,6 @@ public static class GameContent
         Content.Backgrounds.LayerTemplates.Register(store);
         Content.Creature.CreatureContent.Register(store);
         Content.PlayerTemplates.PlayerTemplatesPack.Register(store);
+        Content.Level.LevelArt.Register(store);
     }
 }

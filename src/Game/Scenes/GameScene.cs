@@ -51,7 +51,7 @@ public static partial class GameScene
     /// <summary>The map's records; the par-time table is written first, as this scene may be the first of the run.</summary>
     private static Achievements BuildRecords(World world)
     {
-        var records = world.CreateObject("Achievements");
+        var records = world.CreateObject("MapRecords");
         var achievements = records.AddComponent<Achievements>();
         records.AddComponent<AchievementsInitialise>().achievements = achievements;
         return achievements;

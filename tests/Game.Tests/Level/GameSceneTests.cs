@@ -142,15 +142,38 @@ public class GameSceneTests
         }
     }
 
-    [Fact]
-    public void Frame_ShouldAllocateNothing_OnceTheLevelRuns()
+    public static TheoryData<string> RunningMaps => new() { LevelFixture.Map(ROOM, "x"), LargeCave(256, 128) };
+
+    [Theory]
+    [MemberData(nameof(RunningMaps))]
+    public void Frame_ShouldAllocateNothing_OnceTheLevelRuns(string map)
     {
-        var f = LevelFixture.Build(LevelFixture.Map(ROOM, "x"));
+        var f = LevelFixture.Build(map);
+        Assert.Null(f.Level.buildError);
         f.Host.Step(30);
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.Host.Step(300);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+    }
+
+    // Walls on about half the cells, in blobs, with every kind of tile and corner.
+    private static string LargeCave(int width, int height)
+    {
+        var random = new Random(3);
+        var rows = new string[height];
+        for (int r = 0; r < height; r++)
+        {
+            var row = new char[width];
+            for (int x = 0; x < width; x++)
+            {
+                bool frame = r == 0 || x == 0 || r == height - 1 || x == width - 1;
+                row[x] = frame || ((x / 3 + r / 2) % 2 == 0 && random.Next(4) > 0) ? 'W' : ' ';
+            }
+            rows[r] = new string(row);
+        }
+        rows[height - 2] = "WS" + rows[height - 2][2..];
+        return LevelFixture.Map(rows);
     }
 }

@@ -44,12 +44,13 @@ public sealed class LevelFixture
     }
 
     /// <summary>A world with the game set up and the stand-in content registered over it.</summary>
-    public static HeadlessHost CreateHost(int seed = 12345, Vec2? screen = null, string? preferencesFile = null)
+    public static HeadlessHost CreateHost(int seed = 12345, Vec2? screen = null, string? preferencesFile = null, string? resourceFolder = null)
     {
         var clock = new FakeClock();
         var world = new World(new WorldServices
         {
             RealClock = clock, Log = Log.Quiet(), RandomSeed = seed, Analytics = new RecordingAnalytics(), PreferencesFile = preferencesFile,
+            ResourceFolder = resourceFolder,
         });
         CellburstGame.Setup(world);
         RegisterContent(world.Resources);

@@ -9,7 +9,7 @@ public sealed partial class LoadMapScript
     private const float WALL_DEPTH = -0.1f;
     private const float POOL_TILE_DEPTH = -1f;
 
-    private ThemeMaterials? themeMaterials;
+    private WallTheme? wallTheme;
     private readonly Material[] tileMaterials = new Material[5];
 
     /// <summary>
@@ -19,7 +19,7 @@ public sealed partial class LoadMapScript
     /// </summary>
     private void DeployThemeWalls()
     {
-        themeMaterials = new ThemeMaterials(World, Episode);
+        wallTheme = new WallTheme(World, Episode);
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
@@ -62,10 +62,10 @@ public sealed partial class LoadMapScript
     }
 
     private int OpenSides(int x, int y) =>
-        (checkWall(x, y + 1) ? 0 : ThemeMaterials.UP)
-        | (checkWall(x + 1, y) ? 0 : ThemeMaterials.RIGHT)
-        | (checkWall(x, y - 1) ? 0 : ThemeMaterials.DOWN)
-        | (checkWall(x - 1, y) ? 0 : ThemeMaterials.LEFT);
+        (checkWall(x, y + 1) ? 0 : WallTheme.UP)
+        | (checkWall(x + 1, y) ? 0 : WallTheme.RIGHT)
+        | (checkWall(x, y - 1) ? 0 : WallTheme.DOWN)
+        | (checkWall(x - 1, y) ? 0 : WallTheme.LEFT);
 
     private bool CheckCornerUR(int x, int y) => checkWall(x, y + 1) && checkWall(x + 1, y) && !checkWall(x + 1, y + 1);
     private bool CheckCornerRD(int x, int y) => checkWall(x, y - 1) && checkWall(x + 1, y) && !checkWall(x + 1, y - 1);
@@ -74,7 +74,7 @@ public sealed partial class LoadMapScript
 
     private void PlaceWallTile(int x, int y)
     {
-        var theme = themeMaterials!;
+        var theme = wallTheme!;
         // The base picture first, then each open corner drawn over it; a missing picture is left out.
         int count = 0;
         AddTileMaterial(theme.Base(OpenSides(x, y), Random), ref count);
@@ -99,7 +99,7 @@ public sealed partial class LoadMapScript
     {
         if (x == 0 || x == width - 1)
             throw CellError(x, y, "a pool under a wall cannot lie in the first or last column");
-        var material = themeMaterials!.PoolUnderWall(mapChar[x - 1, y + 1] == WALL, mapChar[x + 1, y + 1] == WALL);
+        var material = wallTheme!.PoolUnderWall(mapChar[x - 1, y + 1] == WALL, mapChar[x + 1, y + 1] == WALL);
         var tile = Create(wall, "wall", x, y, new Vec3(x, y, POOL_TILE_DEPTH), FACING_CAMERA);
         TileRenderer(tile, x, y).SharedMaterials = material != null ? [material] : [];
     }
@@ -117,7 +117,7 @@ public sealed partial class LoadMapScript
 
     private void PlaceBorderTile(int x, int y)
     {
-        var material = themeMaterials!.Closed(Random);
+        var material = wallTheme!.Closed(Random);
         int cellX = Math.Clamp(x, 0, width - 1);
         tempObject = Create(wall, "wall", cellX, y, new Vec3(x, y, WALL_DEPTH), FACING_CAMERA);
         TileRenderer(tempObject, cellX, y).SharedMaterials = material != null ? [material] : [];

@@ -32,7 +32,7 @@ public static class LevelReset
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is IResettable resettable && components[i].Enabled) resettable.Reset();
+            if (components[i] is IResettable resettable) resettable.Reset();
     }
 
     public static void DestroyObject(SceneObject obj) => obj.World.Destroy(obj);

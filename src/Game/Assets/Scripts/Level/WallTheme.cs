@@ -7,7 +7,7 @@ namespace Cellburst.Game;
 /// variants) of a tile, the four inner-corner overlays and the four pool-under-wall tiles. A picture
 /// that is missing leaves its slot empty, and a tile that picks it shows nothing.
 /// </summary>
-public sealed class ThemeMaterials
+public sealed class WallTheme
 {
     // Open sides of a tile, as bits of an index into the base pictures.
     public const int UP = 1, RIGHT = 2, DOWN = 4, LEFT = 8;
@@ -22,7 +22,7 @@ public sealed class ThemeMaterials
     private readonly Material?[] _pools = new Material?[4];
 
     /// <summary>Loads "Theme{episode}/material_…" through the level's path index.</summary>
-    public ThemeMaterials(World world, int episode)
+    public WallTheme(World world, int episode)
     {
         var paths = ResourcePaths.Of(world);
         string prefix = "Theme" + episode + "/material_";

@@ -1,0 +1,64 @@
+using Cellburst.Engine;
+using Cellburst.Game.Content.Art;
+
+namespace Cellburst.Game.Content.Level;
+
+/// <summary>
+/// The level's own pieces, the same in every episode: the wall tile that takes a theme material,
+/// the acid cells and their shared materials, the start ship, the boards, the bone and the pieces of
+/// the saw groove.
+/// </summary>
+public static class LevelTemplates
+{
+    public const string WALL = "Level/Wall";
+    public const string POOL_DEEP = "Level/PoolDeep";
+    public const string POOL_EDGE = "Level/PoolEdge";
+    public const string MATERIAL_POOL_DEEP = "Level/materialPoolDeep";
+    public const string MATERIAL_POOL_EDGE = "Level/materialPoolEdge";
+    public const string MATERIAL_POOL_WAVES = "Level/materialPoolWaves";
+    public const string SHIP = "Level/Ship";
+    public const string DETAIL_BONE = "Level/DetailBone";
+
+    public static readonly (string Path, Pointing Pointing)[] Boards =
+    [
+        ("Level/BoardRight", Pointing.Right),
+        ("Level/BoardRightUp", Pointing.RightUp),
+        ("Level/BoardLeft", Pointing.Left),
+        ("Level/BoardLeftUp", Pointing.LeftUp),
+    ];
+
+    public static readonly (string Path, GroovePiece Piece)[] SawTracks =
+    [
+        ("Level/SawTrackCenter", GroovePiece.Center),
+        ("Level/SawTrackLeft", GroovePiece.Left),
+        ("Level/SawTrackRight", GroovePiece.Right),
+    ];
+
+    /// <summary>
+    /// The ship is placed half a cell above its start cell's centre, a whole cell above the floor's
+    /// top, so its picture reaches down that far to stand on the floor.
+    /// </summary>
+    public const float SHIP_BASE_BELOW_ORIGIN = 1f;
+
+    public static void Register(ResourceStore store)
+    {
+        // The level gives every tile its theme material list.
+        store.Register(WALL, () => PictureTemplates.Centred(WALL, null, Vec2.One));
+
+        store.Register(MATERIAL_POOL_DEEP, () => PictureTemplates.MaterialOf(MATERIAL_POOL_DEEP, Acid.DeepPicture()));
+        store.Register(MATERIAL_POOL_EDGE, () => PictureTemplates.MaterialOf(MATERIAL_POOL_EDGE, Acid.SurfacePicture()));
+        store.Register(MATERIAL_POOL_WAVES, () => PictureTemplates.MaterialOf(MATERIAL_POOL_WAVES, Acid.WavesPicture()));
+        store.Register(POOL_DEEP, () => PictureTemplates.Centred(POOL_DEEP, store.LoadMaterial(MATERIAL_POOL_DEEP)!));
+        // The level sets the surface's list (edge, then waves); the edge alone shows until it does.
+        store.Register(POOL_EDGE, () => PictureTemplates.Centred(POOL_EDGE, store.LoadMaterial(MATERIAL_POOL_EDGE)!));
+
+        store.Register(SHIP, () => PictureTemplates.Standing(SHIP, PictureTemplates.MaterialOf(SHIP, ShipArt.Picture()), SHIP_BASE_BELOW_ORIGIN));
+        // Boards and the bone are placed on the top of the floor itself.
+        foreach (var (path, pointing) in Boards)
+            store.Register(path, () => PictureTemplates.Standing(path, PictureTemplates.MaterialOf(path, SignArt.Board(pointing))));
+        store.Register(DETAIL_BONE, () => PictureTemplates.Standing(DETAIL_BONE, PictureTemplates.MaterialOf(DETAIL_BONE, SignArt.LyingBone())));
+        // Groove pieces are centred on the face they are placed at.
+        foreach (var (path, piece) in SawTracks)
+            store.Register(path, () => PictureTemplates.Centred(path, PictureTemplates.MaterialOf(path, SawTrackArt.Picture(piece))));
+    }
+}

@@ -105,8 +105,8 @@ public static class PlayerRig
         player.soundsJump = Bank(world, root, "SoundsJump", Clips(world, CreatureResources.SoundsJump), JumpVolume);
         player.soundsFallHit = Bank(world, root, "SoundsFallHit", Clips(world, CreatureResources.SoundsFallHit), FallHitVolume);
 
-        player.scriptWallBloodRight = WallSmear(world, root, player, "WallBloodRight", +WallSmearGap, PlayerTemplatesPack.WallBloodRight);
-        player.scriptWallBloodLeft = WallSmear(world, root, player, "WallBloodLeft", -WallSmearGap, PlayerTemplatesPack.WallBloodLeft);
+        player.scriptWallBloodRight = WallSmear(world, root, player, "WallBloodRight", +WallSmearGap, PlayerTemplatesPack.WallBlood);
+        player.scriptWallBloodLeft = WallSmear(world, root, player, "WallBloodLeft", -WallSmearGap, PlayerTemplatesPack.WallBlood);
         return player;
     }
 

@@ -60,6 +60,8 @@ public sealed class LevelFixture
 
     public static void RegisterContent(ResourceStore store)
     {
+        // The creature joins every game scene; tiny stand-ins spare each test the making of its pictures and sounds.
+        Player.FixtureArt.Register(store);
         for (int episode = 1; episode <= 3; episode++)
         {
             foreach (var name in THEME_NAMES)

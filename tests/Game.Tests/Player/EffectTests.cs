@@ -32,7 +32,7 @@ public class EffectTests
     }
 
     [Fact]
-    public void SkidMark_ShouldFadeThroughItsFourMaterials_AndRemoveItselfAfterAboutFourTenths()
+    public void SkidMark_ShouldShowItsFourFrames_AndRemoveItselfAfterAboutFourTenths()
     {
         var w = PlayerWorld.Create(Room);
         w.Wake();
@@ -44,13 +44,11 @@ public class EffectTests
         Assert.Equal(frames, shown);
         // A tick is due 0.1 s after the last one plus its lateness, so at 60 frames a second each takes seven frames.
         Assert.InRange(lifetime, 0.4f, 0.4f + 4 * PlayerWorld.Frame);
-        // Later frames fade out.
-        Assert.True(frames[3].Color.A < frames[0].Color.A);
     }
 
     [Theory]
-    [InlineData("Effects/Templates/splash", FixtureArt.SplashFrames)]
-    [InlineData("Effects/Templates/dissolve", FixtureArt.DissolveFrames)]
+    [InlineData(PlayerTemplatesPack.Splash, FixtureArt.SplashFrames)]
+    [InlineData(PlayerTemplatesPack.Dissolve, FixtureArt.DissolveFrames)]
     public void AcidEffects_ShouldPlayEachFrameOnce_AndRemoveThemselves(string template, int frames)
     {
         var w = PlayerWorld.Create(Room);
@@ -104,9 +102,9 @@ public class EffectTests
         var smear = w.Player.scriptWallBloodRight!;
         var scrape = smear.soundsSlide!;
         Assert.True(smear.activated && scrape.IsPlaying);
-        Assert.Equal(1, w.Count("wallBloodRight"));
+        Assert.Equal(1, w.Count("wallBlood"));
         // The first mark sits on the wall's face, beside the creature.
-        Assert.Equal(w.X + PlayerRig.WallSmearGap, w.World.Find("wallBloodRight")!.Transform.Position.X, 4);
+        Assert.Equal(w.X + PlayerRig.WallSmearGap, w.World.Find("wallBlood")!.Transform.Position.X, 4);
 
         // Held still on the wall at a given slide speed, the scrape follows the speed.
         w.Player.PauseControl();
@@ -121,7 +119,7 @@ public class EffectTests
         // A new mark every 0.15 s of sliding.
         w.Play(60);
         Assert.Equal(PlayerScript.GRAPPLING_RIGHT, w.State);
-        Assert.InRange(w.Count("wallBloodRight"), 7, 8);
+        Assert.InRange(w.Count("wallBlood"), 7, 8);
 
         w.Play(1, jump: true);
         w.Play(1);
@@ -175,22 +173,5 @@ public class EffectTests
         Assert.InRange(rest, 1f, 1f + 0.1f * PlayerWorld.Frame);
         w.Play(30);
         Assert.Equal(rest, bones.Transform.Position.Y);
-    }
-
-    [Fact]
-    public void SawBlood_ShouldBeADrawnSprayOfBlood()
-    {
-        var w = PlayerWorld.Create(Room);
-        var spray = w.World.Instantiate(w.World.Resources.LoadTemplate(PlayerTemplatesPack.SawBlood)!, new Vec3(5, 2, 0), FacingCamera);
-        var texture = spray.GetComponent<Renderer>()!.SharedMaterial!.MainTexture!;
-        int opaque = texture.Pixels.Count(p => p.A > 0);
-        Assert.InRange(opaque, texture.Pixels.Length / 10, texture.Pixels.Length / 2);
-        Assert.All(texture.Pixels.Where(p => p.A > 0), p => Assert.True(p.R > p.G && p.R > p.B));
-        // It bursts upwards: more of it above the centre than below.
-        int above = 0, below = 0;
-        for (int y = 0; y < texture.Height; y++)
-            for (int x = 0; x < texture.Width; x++)
-                if (texture[x, y].A > 0) { if (y < texture.Height / 2) above++; else below++; }
-        Assert.True(above > 2 * below);
     }
 }

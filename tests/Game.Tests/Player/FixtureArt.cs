@@ -15,6 +15,7 @@ public static class FixtureArt
     public const int EatenFrames = 4;
     public const int SplashFrames = 4;
     public const int DissolveFrames = 5;
+    public const int SkidFrames = 4;
     public const float ClipSeconds = 0.1f;
 
     public static void Register(ResourceStore store)
@@ -25,11 +26,12 @@ public static class FixtureArt
         Frames(store, CreatureResources.Eaten, EatenFrames);
         Frames(store, CreatureResources.SplashFrames, SplashFrames);
         Frames(store, CreatureResources.DissolveFrames, DissolveFrames);
+        Frames(store, CreatureResources.SkidFrames, SkidFrames);
         foreach (var path in new[]
                  {
                      CreatureResources.Stop, CreatureResources.Wall, CreatureResources.Spinning, CreatureResources.Flat,
                      CreatureResources.Kicked, CreatureResources.Corpse, CreatureResources.Acid, CreatureResources.Skeleton,
-                     CreatureResources.Skid, CreatureResources.Smear, CreatureResources.ArrowLeft, CreatureResources.ArrowRight,
+                     CreatureResources.SawBlood, CreatureResources.Smear, CreatureResources.ArrowLeft, CreatureResources.ArrowRight,
                      CreatureResources.JumpButton,
                  })
             store.Register(path, new Texture(path, 16, 16));

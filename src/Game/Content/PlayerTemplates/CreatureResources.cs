@@ -1,39 +1,45 @@
+using Cellburst.Game.Content.Creature;
+using Cellburst.Game.Content.Effects;
+using Cellburst.Game.Content.InputArt;
+using Cellburst.Game.Content.SoundEffects;
+
 namespace Cellburst.Game.Content.PlayerTemplates;
 
-/// <summary>Where the creature's pictures and sounds are found in the resource store.</summary>
+/// <summary>The creature's pictures and sounds that its scene and templates use, by resource path.</summary>
 public static class CreatureResources
 {
-    public const string Running = "Player/Frames/playerTextureRunning";
-    public const string Jumping = "Player/Frames/playerTextureJumping";
-    public const string Falling = "Player/Frames/playerTextureFalling";
-    public const string Eaten = "Player/Frames/eaten";
+    public const string Running = CreatureArt.Running;
+    public const string Jumping = CreatureArt.Jumping;
+    public const string Falling = CreatureArt.Falling;
+    public const string Eaten = CreatureArt.Eaten;
 
-    public const string Stop = "Player/Texture/playerTextureStop";
-    public const string Wall = "Player/Texture/playerTextureWall";
-    public const string Spinning = "Player/Texture/playerTextureSpinning";
-    public const string Flat = "Player/Texture/playerTextureFlat";
-    public const string Kicked = "Player/Texture/playerTextureKicked";
-    public const string Corpse = "Player/Texture/corpse";
-    public const string Acid = "Player/Texture/acid";
-    public const string Skeleton = "Player/Texture/skeleton";
+    public const string Stop = CreatureArt.Stop;
+    public const string Wall = CreatureArt.Wall;
+    public const string Spinning = CreatureArt.Spinning;
+    public const string Flat = CreatureArt.Flat;
+    public const string Kicked = CreatureArt.Kicked;
+    public const string Corpse = CreatureArt.Corpse;
+    public const string Acid = CreatureArt.Acid;
+    public const string Skeleton = CreatureArt.Skeleton;
 
-    public const string SplashFrames = "Effects/Frames/splash";
-    public const string DissolveFrames = "Effects/Frames/dissolve";
-    public const string Skid = "Effects/Texture/skid";
-    public const string Smear = "Effects/Texture/smear";
+    public const string SplashFrames = EffectArt.Splash;
+    public const string DissolveFrames = EffectArt.Dissolve;
+    public const string SkidFrames = EffectArt.Skid;
+    public const string Smear = EffectArt.Smear;
+    public const string SawBlood = EffectArt.SawBlood;
 
-    public const string SoundsWalk = "Sounds/soundsWalk";
-    public const string SoundsFall = "Sounds/soundsFall";
-    public const string SoundsJumpWall = "Sounds/soundsJumpWall";
-    public const string SoundsJump = "Sounds/soundsJump";
-    public const string SoundsFallHit = "Sounds/soundsFallHit";
-    public const string Slide = "Sounds/slide";
-    public const string ClipHitBonebreaker = "Sounds/clipHitBonebreaker";
-    public const string ClipBonebreakerClick = "Sounds/clipBonebreakerClick";
-    public const string ClipDrop = "Sounds/clipDrop";
-    public const string ClipSplash = "Sounds/clipSplash";
+    public const string SoundsWalk = CreatureSoundBank.Walk;
+    public const string SoundsFall = CreatureSoundBank.Fall;
+    public const string SoundsJumpWall = CreatureSoundBank.JumpWall;
+    public const string SoundsJump = CreatureSoundBank.Jump;
+    public const string SoundsFallHit = CreatureSoundBank.FallHit;
+    public const string Slide = CreatureSoundBank.Slide;
+    public const string ClipHitBonebreaker = CreatureSoundBank.HitBonebreaker;
+    public const string ClipBonebreakerClick = CreatureSoundBank.BonebreakerClick;
+    public const string ClipDrop = CreatureSoundBank.Drop;
+    public const string ClipSplash = CreatureSoundBank.Splash;
 
-    public const string ArrowLeft = "Input/arrowLeft";
-    public const string ArrowRight = "Input/arrowRight";
-    public const string JumpButton = "Input/jump";
+    public const string ArrowLeft = TouchControlArt.ArrowLeft;
+    public const string ArrowRight = TouchControlArt.ArrowRight;
+    public const string JumpButton = TouchControlArt.Jump;
 }

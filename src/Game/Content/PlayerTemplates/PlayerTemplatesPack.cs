@@ -5,66 +5,48 @@ namespace Cellburst.Game.Content.PlayerTemplates;
 
 /// <summary>
 /// The objects the creature leaves behind: skid marks, wall smears, its corpse, the splash and froth
-/// of an acid pool with the skeleton that sinks through it, the eaten animation and the blood of a saw.
+/// of an acid pool with the skeleton that sinks through it, the eaten animation and the spray of a saw.
 /// Each template makes its materials once, on its first use, and shares them between its instances.
 /// </summary>
 public static class PlayerTemplatesPack
 {
-    public const string BloodMoving = "Player/Templates/bloodMoving";
-    public const string WallBloodRight = "Player/Templates/wallBloodRight";
-    public const string WallBloodLeft = "Player/Templates/wallBloodLeft";
-    public const string Corpse = "Player/Templates/corpse";
-    public const string Skeleton = "Player/Templates/skeleton";
-    public const string Eaten = "Player/Templates/eaten";
-    public const string SawBlood = "Player/Templates/sawBlood";
-    public const string Splash = "Effects/Templates/splash";
-    public const string Dissolve = "Effects/Templates/dissolve";
-
-    /// <summary>How a skid mark fades: one material per step, the tint's alpha falling.</summary>
-    private static readonly float[] SkidFade = [1f, 0.75f, 0.5f, 0.25f];
+    public const string BloodMoving = "PlayerTemplates/bloodMoving";
+    public const string WallBlood = "PlayerTemplates/wallBlood";
+    public const string Corpse = "PlayerTemplates/corpse";
+    public const string Skeleton = "PlayerTemplates/skeleton";
+    public const string Eaten = "PlayerTemplates/eaten";
+    public const string SawBlood = "PlayerTemplates/sawBlood";
+    public const string Splash = "PlayerTemplates/splash";
+    public const string Dissolve = "PlayerTemplates/dissolve";
 
     public static void Register(ResourceStore store)
     {
         store.Register(BloodMoving, () => SkidMark());
-        store.Register(WallBloodRight, () => WallSmear("wallBloodRight", mirrored: false));
-        store.Register(WallBloodLeft, () => WallSmear("wallBloodLeft", mirrored: true));
+        // The smear straddles the wall's face, so one mark serves the walls on both sides.
+        store.Register(WallBlood, () => Picture("wallBlood", CreatureResources.Smear));
         store.Register(Corpse, () => Picture("corpse", CreatureResources.Corpse));
-        store.Register(SawBlood, () => SawBloodTemplate());
+        store.Register(SawBlood, () => Picture("sawBlood", CreatureResources.SawBlood));
         store.Register(Skeleton, () => SkeletonTemplate());
         store.Register(Eaten, () => EatenTemplate());
         store.Register(Splash, () => OneShot<SplashScript>("splash", CreatureResources.SplashFrames, static (s, m) => s.materialSplash = m));
         store.Register(Dissolve, () => OneShot<DissolveScript>("dissolve", CreatureResources.DissolveFrames, static (s, m) => s.materialsDissolve = m));
     }
 
+    /// <summary>The goo squeezed out when the creature digs in to turn; its frames end with the streak fading.</summary>
     private static Template SkidMark()
     {
         Material[]? frames = null;
         return new Template("bloodMoving", world =>
         {
-            var texture = Texture(world, CreatureResources.Skid);
-            frames ??= Faded("skid", texture, SkidFade);
+            var textures = Frames(world, CreatureResources.SkidFrames);
+            frames ??= MaterialsOf("skid", textures);
             var obj = world.CreateObject("BloodMoving");
-            var renderer = Quad(obj, texture);
+            var renderer = Quad(obj, textures[0]);
             renderer.SharedMaterials = FrameMaterials.Single(frames, 0);
             var script = obj.AddComponent<BloodScript>();
             script.materialsBlood = frames;
             script._renderer = renderer;
             script._gameObject = obj;
-            return obj;
-        });
-    }
-
-    /// <summary>A smear on the wall face; the left wall's is the right wall's mirrored.</summary>
-    private static Template WallSmear(string name, bool mirrored)
-    {
-        Material? material = null;
-        return new Template(name, world =>
-        {
-            var texture = Texture(world, CreatureResources.Smear);
-            material ??= new Material(name, texture);
-            var obj = world.CreateObject(name);
-            Quad(obj, texture).SharedMaterial = material;
-            if (mirrored) obj.Transform.LocalScale = new Vec3(-1, 1, 1);
             return obj;
         });
     }
@@ -78,18 +60,6 @@ public static class PlayerTemplatesPack
             material ??= new Material(name, texture);
             var obj = world.CreateObject(name);
             Quad(obj, texture).SharedMaterial = material;
-            return obj;
-        });
-    }
-
-    private static Template SawBloodTemplate()
-    {
-        Material? material = null;
-        return new Template("sawBlood", world =>
-        {
-            material ??= new Material("sawBlood", SawBloodPicture.Make());
-            var obj = world.CreateObject("sawBlood");
-            Quad(obj, material.MainTexture!).SharedMaterial = material;
             return obj;
         });
     }
@@ -152,14 +122,6 @@ public static class PlayerTemplatesPack
     {
         var materials = new Material[textures.Length];
         for (int i = 0; i < textures.Length; i++) materials[i] = new Material($"{name} {i}", textures[i]);
-        return materials;
-    }
-
-    private static Material[] Faded(string name, Texture texture, float[] alphas)
-    {
-        var materials = new Material[alphas.Length];
-        for (int i = 0; i < alphas.Length; i++)
-            materials[i] = new Material($"{name} {i}", texture) { Color = new Rgba(1, 1, 1, alphas[i]) };
         return materials;
     }
 }

@@ -1,4 +1,5 @@
 using Cellburst.Engine;
+using Cellburst.Game.Content.Level;
 
 namespace Cellburst.Game.Tests.Player;
 
@@ -100,5 +101,42 @@ public class AcidTests
         Assert.Equal(3f, w.Y);
         Assert.Equal(0, w.Count("corpse"));
         Assert.Equal(1, w.Count("skeleton"));
+    }
+
+    [Fact]
+    public void StandingAtThePoolsEdge_ShouldNotFallIn_UntilTheAcidIsTouched()
+    {
+        var w = PlayerWorld.Create(
+        [
+            "WWWWWWWW",
+            "W      W",
+            "WS     W",
+            "WWWPWWWW",
+            "WWWWWWWW",
+        ]);
+        w.Wake();
+        // The left foot on the floor, the right one over the acid of column 3.
+        w.Place(2.5f, 2f, PlayerScript.GROUND);
+        w.Play(60);
+        Assert.False(w.Player.dying);
+        Assert.Equal(PlayerScript.GROUND, w.State);
+
+        w.Play(20, 1f);
+        Assert.True(w.Player.dead);
+        Assert.Equal(1f, w.Y);
+    }
+
+    [Theory]
+    [InlineData(LevelTemplates.POOL_EDGE, 13f / 16f)]
+    [InlineData(LevelTemplates.POOL_DEEP, 1f)]
+    public void GamesAcidCells_ShouldBeTaggedPool_WithAColliderFromTheSurfaceLineDown(string path, float acidHeight)
+    {
+        var host = HeadlessHost.Create(world => GameContent.Register(world.Resources));
+        var cell = host.World.Instantiate(host.World.Resources.LoadTemplate(path)!, new Vec3(4, 2, -1), new Vec3(0, 180, 0));
+        Assert.Equal("Pool", cell.Tag);
+        var box = cell.GetComponent<BoxCollider>()!;
+        Assert.Equal(acidHeight, box.Size.Y, 5);
+        // The top of the collider is the acid's surface line; its bottom the cell's bottom.
+        Assert.Equal(-0.5f, box.Offset.Y - box.Size.Y / 2f, 5);
     }
 }

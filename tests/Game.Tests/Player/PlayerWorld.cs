@@ -1,4 +1,5 @@
 using Cellburst.Engine;
+using Cellburst.Game.Content.Level;
 using Cellburst.Game.Tests.Level;
 
 namespace Cellburst.Game.Tests.Player;
@@ -41,8 +42,8 @@ public sealed class PlayerWorld
         CellburstGame.Setup(world);
         LevelFixture.RegisterContent(world.Resources);
         FixtureArt.Register(world.Resources);
-        world.Resources.Register("Level/PoolDeep", AcidCell("Level/PoolDeep"));
-        world.Resources.Register("Level/PoolEdge", AcidCell("Level/PoolEdge"));
+        world.Resources.Register(LevelTemplates.POOL_DEEP, AcidCell(LevelTemplates.POOL_DEEP, 0));
+        world.Resources.Register(LevelTemplates.POOL_EDGE, AcidCell(LevelTemplates.POOL_EDGE, Acid.SURFACE_ROW));
         world.Resources.SetText("Maps/e01m01", MapText(rows));
         setup?.Invoke(world);
         world.Globals.Get<InputState>().isPcInput = desktopInput;
@@ -66,15 +67,9 @@ public sealed class PlayerWorld
         return string.Join("\n", lines);
     }
 
-    /// <summary>A cell of acid as the level's pool templates make it: tagged "Pool", with a one-cell collider.</summary>
-    private static Template AcidCell(string name) => new(name, world =>
-    {
-        var obj = world.CreateObject(name);
-        obj.Tag = "Pool";
-        obj.AddComponent<Renderer>().SharedMaterial = new Material(name, Texture.White);
-        obj.AddComponent<BoxCollider>();
-        return obj;
-    });
+    /// <summary>The game's own acid cell, with a plain picture: tagged "Pool", touched below its surface line.</summary>
+    private static Template AcidCell(string name, int surfaceRow) =>
+        LevelTemplates.AcidCell(name, new Material(name, new Texture(name, 16, 16)), surfaceRow);
 
     /// <summary>Runs <paramref name="frames"/> frames with the movement value and the jump input held as given.</summary>
     public void Play(int frames, float horizontal = 0f, bool jump = false)

@@ -1,33 +1,82 @@
+using Cellburst.Engine;
+
 namespace Cellburst.Game.Tests.Player;
 
 public class AllocationTests
 {
-    [Fact]
-    public void RunningAndJumping_ShouldAllocateNothing_FrameAfterFrame()
-    {
-        // A long floor: running right and jumping all the way never brakes against the run or meets a wall,
-        // so no skid mark or smear is made.
-        var rows = new[] { new string('W', 80), "W" + new string(' ', 78) + "W", "W" + new string(' ', 78) + "W", "W" + new string(' ', 78) + "W", "WS" + new string(' ', 77) + "W", new string('W', 80) };
-        // The timer makes each reading's text once per run of the game; these are made before measuring.
-        for (int hundredths = 0; hundredths < 2000; hundredths++) TimerText.Format(hundredths / 100f);
-        var w = PlayerWorld.Create(rows);
-        w.Wake();
-        void Cycle()
-        {
-            w.Play(20, 1f, jump: true);
-            w.Play(60, 1f);
-        }
-        for (int i = 0; i < 2; i++) Cycle();
-        int objects = w.World.Objects.Count;
 
+    /// <summary>
+    /// The first map with the game's own content: the creature jumps the acid onto the raised floor and
+    /// then hops back and forth on it. It turns only in the air, early enough to land running the new
+    /// way, so it never brakes against its run (no skid marks) and never meets a wall (no smears).
+    /// </summary>
+    [Fact]
+    public void HoppingAboutTheFirstMap_ShouldAllocateNothing_FrameAfterFrame()
+    {
+        // The timer makes each reading's text once per run of the game; these are made before measuring.
+        for (int hundredths = 0; hundredths < 3000; hundredths++) TimerText.Format(hundredths / 100f);
+
+        var clock = new FakeClock();
+        var world = new World(new WorldServices
+        {
+            RealClock = clock,
+            Log = Log.Quiet(),
+            ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
+        });
+        CellburstGame.Setup(world);
+        world.Globals.Get<InputState>().isPcInput = true;
+        var host = new HeadlessHost(world, clock);
+        host.LoadScene(GameScene.NAME);
+        var player = world.FindWithTag(PlayerScript.TAG)!.GetComponent<PlayerScript>()!;
+        Assert.Null(world.FindWithTag(LoadMapScript.TAG)!.GetComponent<LoadMapScript>()!.buildError);
+        var input = world.Globals.Get<ScriptedInput>();
+
+        // Run and jump the pool onto the raised floor, which begins at x = 11, one cell up.
+        input.Set(0.01f, false);
+        host.Step(1);
+        input.Set(1f, false);
+        host.Step(40);
+        input.Set(1f, true);
+        host.Step(50);
+        Assert.Equal(PlayerScript.GROUND, player.state);
+        Assert.Equal(3f, player.Transform.Position.Y);
+
+        float direction = 1f, next = 1f, minX = float.MaxValue, maxX = float.MinValue;
+        bool pressed = false;
+        void Hop(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                float x = player.Transform.Position.X;
+                if (player.state == PlayerScript.GROUND)
+                {
+                    // Pick the way of the next hop here, but turn only once in the air.
+                    next = x > 14.5f ? -1f : 1f;
+                    pressed = !pressed;
+                }
+                else
+                {
+                    direction = next;
+                    pressed = true;
+                }
+                input.Set(direction, pressed);
+                host.Step(1);
+                minX = MathF.Min(minX, player.Transform.Position.X);
+                maxX = MathF.Max(maxX, player.Transform.Position.X);
+            }
+        }
+
+        Hop(300);
+        int objects = world.Objects.Count;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 6; i++) Cycle();
+        Hop(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(objects, w.World.Objects.Count);
-        Assert.True(w.X > 50f, $"the creature only got to {w.X}");
-        Assert.True(w.Player.soundsWalk!.IsPlaying, "walk");
-        Assert.True(w.Player.soundsJump!.IsPlaying, "jump");
+        Assert.Equal(objects, world.Objects.Count);
+        Assert.False(player.dying);
+        // It stayed on the raised floor, clear of the pool and of the goal.
+        Assert.True(minX > 10.5f && maxX < 18.5f, $"hopped between {minX} and {maxX}");
+        Assert.True(player.soundsJump!.IsPlaying);
     }
 }

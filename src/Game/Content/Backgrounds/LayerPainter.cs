@@ -21,6 +21,7 @@ public abstract class LayerPainter
     private const int MARGIN = 48;
     private const int SHADE_REACH = 24;
 
+    private readonly object _gate = new();
     private PixelCanvas _work = null!;
     private int _width;
 
@@ -31,14 +32,19 @@ public abstract class LayerPainter
 
     public PixelCanvas Paint(int width = WIDTH, int period = WIDTH)
     {
-        Period = period;
-        _width = width;
-        _work = new PixelCanvas(width + 2 * MARGIN, HEIGHT);
-        Draw();
-        var result = new PixelCanvas(width, HEIGHT);
-        for (int y = 0; y < HEIGHT; y++)
-            for (int x = 0; x < width; x++) result[x, y] = _work[x + MARGIN, y];
-        return result;
+        // Each layer has one painter for the whole process, and its work canvas lives in fields: two
+        // worlds painting the same layer at once (tests run side by side) must take turns.
+        lock (_gate)
+        {
+            Period = period;
+            _width = width;
+            _work = new PixelCanvas(width + 2 * MARGIN, HEIGHT);
+            Draw();
+            var result = new PixelCanvas(width, HEIGHT);
+            for (int y = 0; y < HEIGHT; y++)
+                for (int x = 0; x < width; x++) result[x, y] = _work[x + MARGIN, y];
+            return result;
+        }
     }
 
     protected abstract void Draw();

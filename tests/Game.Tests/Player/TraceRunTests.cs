@@ -68,7 +68,9 @@ public sealed class TraceRunTests : IDisposable
             Assert.Equal((i + 1).ToString(CultureInfo.InvariantCulture), rows[i][0]);
         }
 
-        // Frame 1 starts the level and freezes it; frame 2 is the first input, still frozen; then it runs.
+        // Frame 1 starts the level, frozen, and its tiny input lifts the freeze: from frame 2 on the game runs.
+        Assert.Equal(1f, F(rows[0][2]));
+        Assert.Equal(1f / 60f, F(rows[1][1]) - F(rows[0][1]), 6);
         Assert.Equal(1f, F(rows[1][2]));
         float before = F(rows[1][2]), afterRun = F(rows[61][2]);
         Assert.True(afterRun > before + 3f, $"ran from {before} to {afterRun}");

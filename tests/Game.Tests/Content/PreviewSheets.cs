@@ -73,6 +73,9 @@ public sealed class PreviewSheets(ITestOutputHelper output)
             PngWriter.Write(Path.Combine(Folder, $"props{episode}_zoom2.png"), uw, uh, upper);
             AssertNotFlat(props);
 
+            var layers = LayerSheet(episode, out int bw, out int bh);
+            PngWriter.Write(Path.Combine(Folder, $"layers{episode}.png"), bw, bh, layers);
+
             var tiles = TileSheet(episode, out int tw, out int th);
             PngWriter.Write(Path.Combine(Folder, $"tiles{episode}.png"), tw, th, tiles);
             AssertNotFlat(tiles);
@@ -140,6 +143,31 @@ public sealed class PreviewSheets(ITestOutputHelper output)
     }
 
     public static void RegisterArt(ResourceStore store) => GameContent.Register(store);
+
+    /// <summary>Each layer alone on the background colour, the rows the camera shows framed by a line.</summary>
+    private static Rgba32[] LayerSheet(int episode, out int width, out int height)
+    {
+        var store = new ResourceStore(null);
+        RegisterArt(store);
+        var textures = Enumerable.Range(1, 3).Select(l => store.Load<Texture>($"Art/Background{episode}/layer{l}")!).ToArray();
+        width = textures[0].Width;
+        height = textures.Sum(t => t.Height + 4);
+        var pixels = new Rgba32[width * height];
+        Array.Fill(pixels, Backgrounds[episode - 1]);
+        int oy = 0;
+        foreach (var t in textures)
+        {
+            for (int y = 0; y < t.Height; y++)
+                for (int x = 0; x < t.Width; x++)
+                {
+                    var p = t[x, y];
+                    if (p.A > 0) pixels[(oy + y) * width + x] = p;
+                    if ((y == 48 || y == 192) && x % 4 == 0) pixels[(oy + y) * width + x] = new Rgba32(200, 200, 0);
+                }
+            oy += t.Height + 4;
+        }
+        return pixels;
+    }
 
     private static Rgba32[] TileSheet(int episode, out int width, out int height)
     {

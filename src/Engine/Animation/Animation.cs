@@ -36,11 +36,21 @@ public sealed class Animation : Component
     }
 
     /// <summary>Plays the default clip from its start (or its end, when its speed is negative).</summary>
-    public bool Play() => Clip != null && Play(Clip.Name);
+    public bool Play()
+    {
+        AutoplayPending = false;
+        if (Clip == null) return false;
+        if (this[Clip.Name] == null) AddClip(Clip);
+        return Play(Clip.Name);
+    }
 
-    /// <summary>Plays the named clip, stopping the others. Returns false when there is no such clip.</summary>
+    /// <summary>
+    /// Plays the named clip, stopping the others: from its start (or its end, when its speed is
+    /// negative) unless it is playing already. Returns false when there is no such clip.
+    /// </summary>
     public bool Play(string name)
     {
+        AutoplayPending = false;
         var state = this[name];
         if (state == null) return false;
         foreach (var s in _states)
@@ -51,14 +61,16 @@ public sealed class Animation : Component
         return true;
     }
 
-    /// <summary>Stops every clip and rewinds it.</summary>
+    /// <summary>Stops every clip and rewinds it; the object keeps its current pose.</summary>
     public void Stop()
     {
+        AutoplayPending = false;
         foreach (var s in _states) { s.Enabled = false; s.Time = 0f; }
     }
 
     public void Stop(string name)
     {
+        AutoplayPending = false;
         var s = this[name];
         if (s == null) return;
         s.Enabled = false;
@@ -76,15 +88,17 @@ public sealed class Animation : Component
 
     public bool IsPlayingClip(string name) => this[name]?.Enabled == true;
 
+    /// <summary>Set until the default clip has started by itself or a script has played or stopped a clip.</summary>
     internal bool AutoplayPending = true;
+
+    internal void Autoplay()
+    {
+        AutoplayPending = false;
+        if (PlayAutomatically && Clip != null) Play();
+    }
 
     internal void Advance(float dt)
     {
-        if (AutoplayPending)
-        {
-            AutoplayPending = false;
-            if (PlayAutomatically && Clip != null && !IsPlaying) Play();
-        }
         foreach (var state in _states)
         {
             if (!state.Enabled) continue;
@@ -128,7 +142,8 @@ public sealed class Animation : Component
             if (t < 0) t += period;
             if (t > state.Length) t = period - t;
         }
-        foreach (var curve in state.Clip.Curves) Apply(curve, curve.Evaluate(t));
+        var curves = state.Clip.CurveList;
+        for (int i = 0; i < curves.Count; i++) Apply(curves[i], curves[i].Evaluate(t));
     }
 
     private void Apply(AnimationCurve curve, Vector4 v)
@@ -146,9 +161,10 @@ public sealed class Animation : Component
 
     private static void Tint(SceneObject obj, Rgba color)
     {
-        foreach (var c in obj.Components)
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
-            switch (c)
+            switch (components[i])
             {
                 case Renderer r when r.SharedMaterials.Length > 0: r.Material!.Color = color; return;
                 case TextLabel label: label.Color = color; return;
@@ -174,9 +190,10 @@ public sealed class Animation : Component
 
     private static Transform? FindChild(Transform parent, string path, int start, int length)
     {
-        foreach (var child in parent.Children)
-            if (string.CompareOrdinal(child.SceneObject.Name, 0, path, start, length) == 0 && child.SceneObject.Name.Length == length)
-                return child;
+        var children = parent.ChildList;
+        var wanted = path.AsSpan(start, length);
+        for (int i = 0; i < children.Count; i++)
+            if (wanted.SequenceEqual(children[i].SceneObject.Name)) return children[i];
         return null;
     }
 }

@@ -56,6 +56,8 @@ public sealed class AnimationClip(string name, WrapMode wrapMode = WrapMode.Once
     public string Name { get; } = name;
     public WrapMode WrapMode { get; set; } = wrapMode;
     public IReadOnlyList<AnimationCurve> Curves => _curves;
+    /// <summary>The same list for sampling every frame without boxing an enumerator.</summary>
+    internal List<AnimationCurve> CurveList => _curves;
 
     /// <summary>Time of the last key of any curve, in seconds.</summary>
     public float Length { get; private set; }

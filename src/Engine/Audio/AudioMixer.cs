@@ -143,8 +143,9 @@ public sealed class AudioMixer
         int done = 0;
         while (done < frames && !v.Finished)
         {
-            int chunk = Math.Min(frames - done, (int)Math.Max(1, Math.Floor(ScratchFrames / Math.Max(rate, 1e-6))));
-            chunk = Math.Min(chunk, frames - done);
+            // As many output frames as the scratch buffer's source frames cover; limited in floating
+            // point first, so that a very slow rate cannot overflow the count.
+            int chunk = (int)Math.Clamp(Math.Floor(ScratchFrames / rate), 1, frames - done);
             long first = (long)Math.Floor(v.Position);
             int needed = (int)Math.Min(ScratchFrames + 2, Math.Ceiling(chunk * rate) + 2);
             var scratch = _scratch.AsSpan(0, needed * clip.Channels);

@@ -17,16 +17,23 @@ public sealed class SceneObject
     public World World { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    /// <summary>Drawing layer: a camera draws the objects whose layer is in its culling mask.</summary>
+    /// <summary>Drawing layer, 0 … 31: a camera draws the objects whose layer is in its culling mask.</summary>
     public int Layer { get; set; }
     public Transform Transform { get; }
     /// <summary>Order of creation in this world; lookups and draw ties follow it.</summary>
     public long CreationIndex { get; }
     public bool KeptAcrossLoads { get; internal set; }
+    /// <summary>The object has left the world.</summary>
     public bool IsDestroyed { get; internal set; }
+    /// <summary>The object was destroyed this frame and leaves the world at the frame's end.</summary>
+    public bool IsBeingDestroyed => DestroyRequested && !IsDestroyed;
     internal bool DestroyRequested;
+    /// <summary>The kinematic body on this object, if it has one: colliders here and below belong to it.</summary>
+    internal KinematicBody? Body;
 
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>The same list for the engine's own loops, which must not box an enumerator every frame.</summary>
+    internal List<Component> ComponentList => _components;
 
     public bool ActiveSelf => _activeSelf;
 
@@ -63,7 +70,7 @@ public sealed class SceneObject
     {
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.SceneObject.GetComponentInChildren<T>();
             if (found != null) return found;
@@ -76,7 +83,7 @@ public sealed class SceneObject
     {
         foreach (var c in _components)
             if (c is T match) into.Add(match);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.SceneObject.GetComponentsInChildren(into);
     }
 

@@ -12,15 +12,22 @@ internal sealed class Scheduler(GameTime time)
     public void Schedule(Script owner, Action operation, float delay) =>
         _entries.Add(new Entry(owner, operation, time.TimeAsDouble + Math.Max(0f, delay), _nextOrder++));
 
-    public void Cancel(Script owner, Action operation) =>
-        _entries.RemoveAll(e => e.Owner == owner && e.Operation.Equals(operation));
+    /// <summary>Cancels the owner's pending calls of <paramref name="operation"/>, or all of them when it is null.</summary>
+    public void Cancel(Script owner, Action? operation)
+    {
+        for (int i = _entries.Count - 1; i >= 0; i--)
+            if (Matches(_entries[i], owner, operation)) _entries.RemoveAt(i);
+    }
 
-    public bool IsScheduled(Script owner, Action operation)
+    public bool IsScheduled(Script owner, Action? operation)
     {
         foreach (var e in _entries)
-            if (e.Owner == owner && e.Operation.Equals(operation)) return true;
+            if (Matches(e, owner, operation)) return true;
         return false;
     }
+
+    private static bool Matches(in Entry e, Script owner, Action? operation) =>
+        e.Owner == owner && (operation == null || e.Operation.Equals(operation));
 
     /// <summary>Runs, in the order they fall due, the calls whose time has come.</summary>
     public void RunDue(World world, double now)
@@ -38,7 +45,7 @@ internal sealed class Scheduler(GameTime time)
         {
             if (e.Owner.SceneObject.IsDestroyed) continue;
             try { e.Operation(); }
-            catch (Exception ex) { world.ReportFailure(e.Owner, "a scheduled call", ex); }
+            catch (Exception ex) { world.ReportFailure(e.Owner, World.Phase.Scheduled, ex); }
         }
         _due.Clear();
     }

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Cellburst.Engine;
 
 /// <summary>
@@ -9,6 +11,9 @@ public abstract class Script : Component
     internal bool Awoken;
     internal bool Started;
     internal int ScriptIndex = -1;
+    /// <summary>One bit per lifecycle phase whose failure has been logged already.</summary>
+    internal int ReportedPhases;
+    private Dictionary<string, Action>? _namedOperations;
 
     /// <summary>At creation, once the object and everything built with it exists.</summary>
     public virtual void Awake() { }
@@ -44,7 +49,54 @@ public abstract class Script : Component
     /// <summary>Calls <paramref name="operation"/> once, <paramref name="delay"/> seconds of game time from now.</summary>
     public void Invoke(Action operation, float delay) => World.Scheduler.Schedule(this, operation, delay);
 
+    /// <summary>
+    /// Calls this script's parameterless method <paramref name="methodName"/> once, <paramref name="delay"/>
+    /// seconds of game time from now. The method is looked up once per script, so calling this every
+    /// frame costs nothing; an unknown name is logged once and ignored.
+    /// </summary>
+    public void Invoke(string methodName, float delay)
+    {
+        var operation = NamedOperation(methodName);
+        if (operation != null) World.Scheduler.Schedule(this, operation, delay);
+    }
+
     public void CancelInvoke(Action operation) => World.Scheduler.Cancel(this, operation);
 
+    public void CancelInvoke(string methodName)
+    {
+        var operation = NamedOperation(methodName);
+        if (operation != null) World.Scheduler.Cancel(this, operation);
+    }
+
+    /// <summary>Cancels every pending call of this script.</summary>
+    public void CancelInvoke() => World.Scheduler.Cancel(this, null);
+
     public bool IsInvoking(Action operation) => World.Scheduler.IsScheduled(this, operation);
+
+    public bool IsInvoking(string methodName)
+    {
+        var operation = NamedOperation(methodName);
+        return operation != null && World.Scheduler.IsScheduled(this, operation);
+    }
+
+    /// <summary>Whether any call of this script is pending.</summary>
+    public bool IsInvoking() => World.Scheduler.IsScheduled(this, null);
+
+    private Action? NamedOperation(string methodName)
+    {
+        _namedOperations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (_namedOperations.TryGetValue(methodName, out var cached)) return cached;
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var type = GetType(); type != null && type != typeof(Script); type = type.BaseType)
+        {
+            var method = type.GetMethod(methodName, Flags | BindingFlags.DeclaredOnly, binder: null, Type.EmptyTypes, modifiers: null);
+            if (method == null || method.ReturnType != typeof(void)) continue;
+            var operation = method.CreateDelegate<Action>(this);
+            _namedOperations[methodName] = operation;
+            return operation;
+        }
+        World.Log.Once($"invoke:{GetType().FullName}.{methodName}", LogLevel.Error,
+            $"{GetType().Name} on '{SceneObject.Name}' has no parameterless method '{methodName}' to invoke");
+        return null;
+    }
 }

@@ -14,17 +14,27 @@ public sealed class Transform
     private Vec3 _localScale = Vec3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _dirty = true;
+    private int _version;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The same list for the engine's own loops, which must not box an enumerator every frame.</summary>
+    internal List<Transform> ChildList => _children;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Bumped on every change of this transform or a parent: lets caches of world data stay valid cheaply.</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes whenever this transform or a parent changed since it was last read: lets caches of world data stay valid cheaply.</summary>
+    public int Version
+    {
+        get
+        {
+            if (_dirty) Recompute();
+            return _version;
+        }
+    }
 
     public Vec3 LocalPosition
     {
@@ -131,7 +141,9 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        Version++;
+        // A dirty transform's descendants are all dirty already (cleaning a child cleans its parents
+        // first), so a second change before the next read costs nothing.
+        if (_dirty) return;
         _dirty = true;
         foreach (var child in _children) child.MarkDirty();
     }
@@ -143,5 +155,6 @@ public sealed class Transform
                     * Matrix4x4.CreateTranslation(_localPosition);
         _world = Parent == null ? local : local * Parent.LocalToWorld;
         _dirty = false;
+        _version++;
     }
 }

@@ -20,16 +20,16 @@ public sealed partial class World
         for (int steps = Time.BankPhysicsTime(); steps > 0; steps--)
         {
             Time.BeginPhysicsStep();
-            RunPhase(Phase.FixedUpdate);
+            RunPhase(_stepping, Phase.FixedUpdate);
             Physics.Step();
             StartPending();
             Time.EndPhysicsStep();
         }
 
-        RunPhase(Phase.Update);
+        RunPhase(_updating, Phase.Update);
         Scheduler.RunDue(this, Time.TimeAsDouble);
         Animations.Advance(Time.DeltaTime);
-        RunPhase(Phase.LateUpdate);
+        RunPhase(_lateUpdating, Phase.LateUpdate);
 
         Rendering.UpdateVisibility(this, input.ScreenSize);
         DestroyQueued();
@@ -42,6 +42,9 @@ public sealed partial class World
 
     private void StartPending()
     {
+        // Animations made outside a build take their first pose before the scripts start.
+        Animations.AutoplayPending();
+        if (_pendingStart.Count == 0) return;
         // Start may create objects whose scripts join the end of the list; they start in the same pass.
         for (int i = 0; i < _pendingStart.Count; i++)
         {
@@ -53,12 +56,12 @@ public sealed partial class World
         _pendingStart.RemoveAll(static s => s.Started);
     }
 
-    private void RunPhase(Phase phase)
+    private void RunPhase(List<Script> scripts, Phase phase)
     {
-        int count = _scripts.Count; // scripts created during the phase wait for their start
-        for (int i = 0; i < count && i < _scripts.Count; i++)
+        int count = scripts.Count; // scripts created during the phase wait for their start
+        for (int i = 0; i < count; i++)
         {
-            var s = _scripts[i];
+            var s = scripts[i];
             if (!s.Started || s.SceneObject.IsDestroyed || !s.IsActiveAndEnabled) continue;
             Call(s, phase);
         }
@@ -66,14 +69,16 @@ public sealed partial class World
 
     internal void DeliverCollision(SceneObject self, SceneObject other)
     {
-        foreach (var c in self.Components)
-            if (c is Script { Started: true } s && s.IsActiveAndEnabled) Call(s, Phase.Collision, other);
+        var components = self.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Script { Started: true } s && s.IsActiveAndEnabled) Call(s, Phase.Collision, other);
     }
 
     internal void DeliverVisibility(SceneObject obj, bool visible)
     {
-        foreach (var c in obj.Components)
-            if (c is Script { Awoken: true } s) Call(s, visible ? Phase.BecameVisible : Phase.BecameInvisible);
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Script { Awoken: true } s) Call(s, visible ? Phase.BecameVisible : Phase.BecameInvisible);
     }
 
     internal void Call(Script s, Phase phase, SceneObject? other = null)
@@ -95,14 +100,38 @@ public sealed partial class World
         }
         catch (Exception e)
         {
-            ReportFailure(s, phase.ToString(), e);
+            ReportFailure(s, phase, e);
         }
     }
 
-    /// <summary>Logs a script's failure once per script and phase; the other scripts go on.</summary>
-    internal void ReportFailure(Script s, string phase, Exception e)
+    /// <summary>
+    /// Logs a script's failure the first time it happens in a phase: a script that throws every frame
+    /// leaves one line, and the other scripts go on.
+    /// </summary>
+    internal void ReportFailure(Script s, Phase phase, Exception e)
     {
-        if (_reportedFailures.Add((s, phase)))
-            Log.Error($"{s.GetType().Name} on '{s.SceneObject.Name}' failed in {phase}: {e.GetType().Name}: {e.Message}");
+        int bit = 1 << (int)phase;
+        if ((s.ReportedPhases & bit) != 0) return;
+        s.ReportedPhases |= bit;
+        Log.Error($"{s.GetType().Name} on '{s.SceneObject.Name}' failed in {PhaseName(phase)}: {e.GetType().Name}: {e.Message}{FirstFrame(e)}");
+    }
+
+    private static string PhaseName(Phase phase) => phase switch
+    {
+        Phase.Collision => "OnCollisionEnter",
+        Phase.BecameVisible => "OnBecameVisible",
+        Phase.BecameInvisible => "OnBecameInvisible",
+        Phase.Destroy => "OnDestroy",
+        Phase.Scheduled => "a scheduled call",
+        _ => phase.ToString(),
+    };
+
+    /// <summary>Where the exception was thrown, so that the line points a modder at the code.</summary>
+    private static string FirstFrame(Exception e)
+    {
+        string? trace = e.StackTrace;
+        if (string.IsNullOrEmpty(trace)) return "";
+        int end = trace.IndexOf('\n');
+        return " (" + (end < 0 ? trace : trace[..end]).Trim() + ")";
     }
 }

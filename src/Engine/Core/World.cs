@@ -8,11 +8,16 @@ public sealed partial class World
 {
     private readonly List<SceneObject> _objects = [];
     private readonly List<Script> _scripts = [];
+    // The scripts that override each per-frame call, in the order they were added.
+    private readonly List<Script> _updating = [];
+    private readonly List<Script> _stepping = [];
+    private readonly List<Script> _lateUpdating = [];
     private readonly List<Script> _pendingStart = [];
     private readonly List<Script> _pendingAwake = [];
+    /// <summary>Where each outermost build's scripts begin in <see cref="_pendingAwake"/>; builds nest when an Awake instantiates.</summary>
+    private readonly Stack<int> _buildStarts = new();
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<SceneObject> _destroyBatch = [];
-    private readonly HashSet<(Script, string)> _reportedFailures = [];
     private long _nextCreationIndex;
     private int _buildDepth;
 
@@ -23,7 +28,7 @@ public sealed partial class World
         Time = new GameTime(services.RealClock ?? new SystemClock());
         Input = new Input();
         Random = new RandomSource(services.RandomSeed);
-        Resources = new ResourceStore(services.ResourceFolder);
+        Resources = new ResourceStore(services.ResourceFolder, Log);
         Preferences = services.PreferencesFile != null
             ? PreferencesStore.Open(services.PreferencesFile, Log)
             : PreferencesStore.InMemory(Log);
@@ -56,7 +61,7 @@ public sealed partial class World
     /// <summary>The game's process-wide flags, kept per world so that tests do not leak state into each other.</summary>
     public WorldGlobals Globals { get; }
 
-    /// <summary>Every live scene object in creation order.</summary>
+    /// <summary>Every scene object not yet destroyed, in creation order (those destroyed this frame stay until its end).</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
     public bool QuitRequested { get; private set; }
@@ -72,17 +77,21 @@ public sealed partial class World
         return obj;
     }
 
-    public SceneObject Instantiate(Template template) => Instantiate(template, Vec3.Zero, Vec3.Zero);
+    /// <summary>Builds a template's tree where the template places it; its scripts wake once the whole tree exists.</summary>
+    public SceneObject Instantiate(Template template) => Build(template, null, null);
 
     /// <summary>Builds a template's tree at a world position and Euler rotation; its scripts wake once the whole tree exists.</summary>
-    public SceneObject Instantiate(Template template, Vec3 position, Vec3 rotation)
+    public SceneObject Instantiate(Template template, Vec3 position, Vec3 rotation) => Build(template, position, rotation);
+
+    private SceneObject Build(Template template, Vec3? position, Vec3? rotation)
     {
         BeginBuild();
         try
         {
-            var root = template.Build(this);
-            root.Transform.LocalPosition = position;
-            root.Transform.LocalRotation = rotation;
+            var root = template.Build(this)
+                       ?? throw new InvalidOperationException($"template '{template.Name}' built no object");
+            if (position is { } p) root.Transform.Position = p;
+            if (rotation is { } r) root.Transform.Rotation = r;
             return root;
         }
         finally
@@ -92,14 +101,22 @@ public sealed partial class World
     }
 
     /// <summary>Scripts added between this and <see cref="EndBuild"/> wake together at the end, after their fields are set.</summary>
-    public void BeginBuild() => _buildDepth++;
+    public void BeginBuild()
+    {
+        if (_buildDepth++ == 0) _buildStarts.Push(_pendingAwake.Count);
+    }
 
     public void EndBuild()
     {
+        if (_buildDepth == 0) throw new InvalidOperationException("EndBuild without a matching BeginBuild");
         if (--_buildDepth > 0) return;
-        // Awake may build more objects; those join the same list and wake in turn.
-        for (int i = 0; i < _pendingAwake.Count; i++) Wake(_pendingAwake[i]);
-        _pendingAwake.Clear();
+        int start = _buildStarts.Pop();
+        // Animations that play by themselves take their first pose before any script of the build looks at it.
+        Animations.AutoplayPending();
+        // An Awake may instantiate: that build wakes its own scripts before Instantiate returns, and
+        // takes them off the end of the list again, so this loop only sees its own build.
+        for (int i = start; i < _pendingAwake.Count; i++) Wake(_pendingAwake[i]);
+        _pendingAwake.RemoveRange(start, _pendingAwake.Count - start);
     }
 
     internal void Register(Component component)
@@ -109,6 +126,10 @@ public sealed partial class World
             case Script script:
                 script.ScriptIndex = _scripts.Count;
                 _scripts.Add(script);
+                var phases = ScriptPhaseTable.Of(script.GetType());
+                if ((phases & ScriptPhases.Update) != 0) _updating.Add(script);
+                if ((phases & ScriptPhases.FixedUpdate) != 0) _stepping.Add(script);
+                if ((phases & ScriptPhases.LateUpdate) != 0) _lateUpdating.Add(script);
                 _pendingStart.Add(script);
                 if (_buildDepth > 0) _pendingAwake.Add(script);
                 else Wake(script);
@@ -131,13 +152,18 @@ public sealed partial class World
 
     // ---- destruction -------------------------------------------------------------------------
 
-    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    /// <summary>
+    /// Destroys the object and its children at the end of the frame: until then they stay in every
+    /// lookup and their scripts keep running; then their destruction callbacks run and they leave.
+    /// Physics and drawing drop them at once.
+    /// </summary>
     public void Destroy(SceneObject obj)
     {
         if (obj.DestroyRequested) return;
         obj.DestroyRequested = true;
         _destroyQueue.Add(obj);
-        foreach (var child in obj.Transform.Children) Destroy(child.SceneObject);
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) Destroy(children[i].SceneObject);
     }
 
     /// <summary>The object and its children survive scene loads.</summary>
@@ -150,24 +176,36 @@ public sealed partial class World
     private static void MarkKept(SceneObject obj)
     {
         obj.KeptAcrossLoads = true;
-        foreach (var child in obj.Transform.Children) MarkKept(child.SceneObject);
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) MarkKept(children[i].SceneObject);
     }
 
     internal void FinishDestruction() => DestroyQueued();
 
     private void DestroyQueued()
     {
+        if (_destroyQueue.Count == 0) return;
         while (_destroyQueue.Count > 0)
         {
             _destroyBatch.AddRange(_destroyQueue);
             _destroyQueue.Clear();
             foreach (var obj in _destroyBatch)
-                foreach (var c in obj.Components)
-                    if (c is Script s && s.Awoken) Call(s, Phase.Destroy);
+            {
+                var components = obj.ComponentList;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Script { Awoken: true } s) Call(s, Phase.Destroy);
+            }
+            foreach (var obj in _destroyBatch)
+            {
+                // A child added after the parent was doomed goes with it.
+                var children = obj.Transform.ChildList;
+                for (int i = 0; i < children.Count; i++) Destroy(children[i].SceneObject);
+            }
             foreach (var obj in _destroyBatch)
             {
                 obj.IsDestroyed = true;
-                foreach (var c in obj.Components) c.OnDetached();
+                var components = obj.ComponentList;
+                for (int i = 0; i < components.Count; i++) components[i].OnDetached();
                 if (obj.Transform.Parent is { SceneObject.DestroyRequested: false })
                     obj.Transform.SetParent(null, keepWorldPlacement: false);
             }
@@ -175,7 +213,12 @@ public sealed partial class World
         }
         _objects.RemoveAll(static o => o.IsDestroyed);
         if (_scripts.RemoveAll(static s => s.SceneObject.IsDestroyed) > 0)
+        {
             for (int i = 0; i < _scripts.Count; i++) _scripts[i].ScriptIndex = i;
+            _updating.RemoveAll(static s => s.SceneObject.IsDestroyed);
+            _stepping.RemoveAll(static s => s.SceneObject.IsDestroyed);
+            _lateUpdating.RemoveAll(static s => s.SceneObject.IsDestroyed);
+        }
         _pendingStart.RemoveAll(static s => s.SceneObject.IsDestroyed);
         Physics.RemoveDestroyed();
         Rendering.RemoveDestroyed();
@@ -185,35 +228,36 @@ public sealed partial class World
 
     // ---- lookup ------------------------------------------------------------------------------
 
-    /// <summary>The first live object with the tag, in creation order.</summary>
+    /// <summary>The first object with the tag, in creation order.</summary>
     public SceneObject? FindWithTag(string tag)
     {
         foreach (var o in _objects)
-            if (!o.DestroyRequested && o.Tag == tag) return o;
+            if (!o.IsDestroyed && o.Tag == tag) return o;
         return null;
     }
 
-    /// <summary>Fills <paramref name="into"/> with every live object carrying the tag, in creation order; returns the count.</summary>
+    /// <summary>Fills <paramref name="into"/> with every object carrying the tag, in creation order; returns the count.</summary>
     public int FindAllWithTag(string tag, List<SceneObject> into)
     {
         into.Clear();
         foreach (var o in _objects)
-            if (!o.DestroyRequested && o.Tag == tag) into.Add(o);
+            if (!o.IsDestroyed && o.Tag == tag) into.Add(o);
         return into.Count;
     }
 
+    /// <summary>The first object with the name, in creation order.</summary>
     public SceneObject? Find(string name)
     {
         foreach (var o in _objects)
-            if (!o.DestroyRequested && o.Name == name) return o;
+            if (!o.IsDestroyed && o.Name == name) return o;
         return null;
     }
 
-    /// <summary>The first enabled script of type T on any live object.</summary>
+    /// <summary>The first script of type T on any object, in the order the scripts were added.</summary>
     public T? FindScript<T>() where T : Script
     {
         foreach (var s in _scripts)
-            if (s is T match && !s.SceneObject.DestroyRequested) return match;
+            if (s is T match && !s.SceneObject.IsDestroyed) return match;
         return null;
     }
 }

@@ -15,10 +15,14 @@ public abstract class Collider : Component
     /// <summary>The distance along the ray to the shape's nearest point on it, or none.</summary>
     internal abstract float? Raycast(in Ray ray, float maxDistance);
 
-    /// <summary>A collider belongs to the body on its own object or on the nearest parent that has one.</summary>
-    internal override void OnAttached()
+    /// <summary>
+    /// A collider belongs to the body on its own object or on the nearest parent that has one. Looked up
+    /// again before every contact search, so a body added later or a change of parent counts at once.
+    /// </summary>
+    internal KinematicBody? FindBody()
     {
-        for (var t = Transform; t != null && Body == null; t = t.Parent)
-            Body = t.SceneObject.GetComponent<KinematicBody>();
+        for (var t = Transform; t != null; t = t.Parent)
+            if (t.SceneObject.Body is { } body) return body;
+        return null;
     }
 }

@@ -32,9 +32,5 @@ public sealed class KinematicBody : Component
         if (_targetRotation is { } r) { Transform.Rotation = r; _targetRotation = null; }
     }
 
-    internal override void OnAttached()
-    {
-        foreach (var c in SceneObject.Components)
-            if (c is Collider collider) collider.Body = this;
-    }
+    internal override void OnAttached() => SceneObject.Body ??= this;
 }

@@ -47,6 +47,9 @@ public sealed class PhysicsWorld
         foreach (var body in _bodies)
             if (!body.SceneObject.IsDestroyed) body.ApplyMoves();
         FindContacts();
+        // Report new contacts in the order the colliders were made, not in the sweep's order.
+        if (_began.Count > 1) _began.Sort(static (x, y) => PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B)));
+        // A callback may destroy the other object; both sides of a pair that began still hear of it.
         foreach (var (a, b) in _began)
         {
             if (a.SceneObject.IsDestroyed || b.SceneObject.IsDestroyed) continue;
@@ -74,17 +77,19 @@ public sealed class PhysicsWorld
                 if (_minX[j] > _maxX[i]) break;
                 if (_minY[j] > _maxY[i] || _maxY[j] < _minY[i]) continue;
                 var b = _active[j]!;
+                // Contacts need a moving side; the parts of one object or one body never touch each other.
                 if (a.Body == null && b.Body == null) continue;
-                if (a.SceneObject == b.SceneObject) continue;
+                if (a.SceneObject == b.SceneObject || a.Body == b.Body) continue;
                 if (!Shapes.Overlap(a, b)) continue;
-                long key = a.PhysicsId < b.PhysicsId
-                    ? ((long)a.PhysicsId << 32) | (uint)b.PhysicsId
-                    : ((long)b.PhysicsId << 32) | (uint)a.PhysicsId;
+                var (first, second) = a.PhysicsId < b.PhysicsId ? (a, b) : (b, a);
+                long key = PairKey(first, second);
                 _touchingNow.Add(key);
-                if (!_touching.Contains(key)) _began.Add((a, b));
+                if (!_touching.Contains(key)) _began.Add((first, second));
             }
         }
     }
+
+    private static long PairKey(Collider first, Collider second) => ((long)first.PhysicsId << 32) | (uint)second.PhysicsId;
 
     private int GatherActive()
     {
@@ -100,6 +105,7 @@ public sealed class PhysicsWorld
         foreach (var c in _colliders)
         {
             if (c.SceneObject.DestroyRequested || !c.IsActiveAndEnabled) continue;
+            c.Body = c.FindBody();
             c.WorldBounds(out _minX[n], out _minY[n], out _maxX[n], out _maxY[n]);
             _active[n++] = c;
         }

@@ -16,6 +16,8 @@ public sealed class PreferencesStore
     private readonly Log _log;
     private bool _dirty;
     private bool _reportedWriteFailure;
+    /// <summary>The file exists but could not be read: it must be kept aside before it is written over.</summary>
+    private bool _originalUnread;
 
     private PreferencesStore(string? path, Log log)
     {
@@ -75,6 +77,15 @@ public sealed class PreferencesStore
     public void Flush()
     {
         if (!_dirty || _path == null) { _dirty = false; return; }
+        if (_originalUnread)
+        {
+            if (File.Exists(_path) && !KeepAside("it could not be read when the game started"))
+            {
+                ReportWriteFailure("the unread file there could not be kept aside first");
+                return;
+            }
+            _originalUnread = false;
+        }
         string temp = _path + ".new";
         try
         {
@@ -95,10 +106,15 @@ public sealed class PreferencesStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            if (_reportedWriteFailure) return;
-            _reportedWriteFailure = true;
-            _log.Warning($"preferences cannot be saved in {_path}: {e.Message}; play goes on and progress is kept in memory");
+            ReportWriteFailure(e.Message);
         }
+    }
+
+    private void ReportWriteFailure(string why)
+    {
+        if (_reportedWriteFailure) return;
+        _reportedWriteFailure = true;
+        _log.Warning($"preferences cannot be saved in {_path}: {why}; play goes on and progress is kept in memory");
     }
 
     private byte[] Serialize()
@@ -130,7 +146,8 @@ public sealed class PreferencesStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"preferences in {_path} cannot be read ({e.Message}); playing with defaults, the file is left as it is");
+            _log.Warning($"preferences in {_path} cannot be read ({e.Message}); playing with defaults, the file is kept aside before anything is saved");
+            _originalUnread = true;
             return;
         }
 
@@ -154,13 +171,14 @@ public sealed class PreferencesStore
         {
             _ints.Clear();
             _floats.Clear();
-            KeepAside($"it is not valid preferences JSON ({e.Message})");
+            // Nothing is lost if the copy fails: the original then stays until it can be kept aside.
+            _originalUnread = !KeepAside($"it is not valid preferences JSON ({e.Message}); playing with defaults");
             return;
         }
         if (problems.Length > 0)
         {
             // The readable values stay; the original file is kept so nothing is lost by the next save.
-            KeepAside($"some entries could not be read ({problems.ToString().TrimEnd(';', ' ')})");
+            _originalUnread = !KeepAside($"some entries could not be read ({problems.ToString().TrimEnd(';', ' ')}); the others are kept");
             _dirty = true;
         }
     }
@@ -174,17 +192,22 @@ public sealed class PreferencesStore
                 problems.Append($"{name}.{entry.Name} is not a number of that kind; ");
     }
 
-    private void KeepAside(string why)
+    /// <summary>Copies the file to a new name beside it (never over an earlier copy); returns whether it worked.</summary>
+    private bool KeepAside(string why)
     {
-        string aside = $"{_path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        string stem = $"{_path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
         try
         {
-            File.Copy(_path!, aside, overwrite: true);
+            string aside = stem;
+            for (int n = 2; File.Exists(aside); n++) aside = $"{stem}-{n}";
+            File.Copy(_path!, aside, overwrite: false);
             _log.Warning($"preferences in {_path}: {why}; a copy is kept as {aside}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"preferences in {_path}: {why}; the copy could not be kept ({e.Message})");
+            return false;
         }
     }
 

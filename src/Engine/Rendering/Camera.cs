@@ -16,6 +16,10 @@ public sealed class Camera : Component
     /// <summary>Bit per object layer: the camera draws the objects whose layer bit is set.</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>Nearest and farthest distance ahead of the camera that it draws; what lies behind it is not seen.</summary>
+    public float NearClipPlane { get; set; } = 0.3f;
+    public float FarClipPlane { get; set; } = 1000f;
+
     internal Vec2 ScreenSize = new(1280, 720);
 
     /// <summary>World units per screen pixel.</summary>
@@ -31,7 +35,7 @@ public sealed class Camera : Component
         get { var p = Transform.Position; return new Vec2(p.X, p.Y); }
     }
 
-    public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+    public bool SeesLayer(int layer) => (uint)layer < 32 && (CullingMask & (1 << layer)) != 0;
 
     /// <summary>The world point under a screen pixel (origin bottom-left); z is the screen point's z ahead of the camera.</summary>
     public Vec3 ScreenToWorldPoint(Vec3 screen)
@@ -54,6 +58,32 @@ public sealed class Camera : Component
     {
         var origin = ScreenToWorldPoint(new Vec3(screen, 0f));
         return new Ray(origin, Vec3.UnitZ);
+    }
+
+    // The view as it stands this frame, worked out once for the thousands of pictures tested against it.
+    private float _viewMinX, _viewMinY, _viewMaxX, _viewMaxY, _viewNear, _viewFar;
+
+    internal void BeginFrame(Vec2 screen)
+    {
+        ScreenSize = screen;
+        var p = Transform.Position;
+        float hw = HalfWidth, hh = OrthographicSize;
+        _viewMinX = p.X - hw; _viewMaxX = p.X + hw;
+        _viewMinY = p.Y - hh; _viewMaxY = p.Y + hh;
+        _viewNear = p.Z + NearClipPlane; _viewFar = p.Z + FarClipPlane;
+    }
+
+    /// <summary>Whether this frame's view takes in a picture on the layer with these world bounds and depth.</summary>
+    internal bool SeesThisFrame(int layer, float depth, float minX, float minY, float maxX, float maxY) =>
+        depth >= _viewNear && depth <= _viewFar
+        && maxX >= _viewMinX && minX <= _viewMaxX && maxY >= _viewMinY && minY <= _viewMaxY
+        && SeesLayer(layer);
+
+    /// <summary>Whether a world depth lies between the camera's clip planes.</summary>
+    public bool SeesDepth(float z)
+    {
+        float ahead = z - Transform.Position.Z;
+        return ahead >= NearClipPlane && ahead <= FarClipPlane;
     }
 
     /// <summary>Whether a world-space rectangle overlaps the view.</summary>

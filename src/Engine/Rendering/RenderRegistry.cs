@@ -15,6 +15,7 @@ public sealed class RenderRegistry
     private readonly DrawList _drawList = new();
     private long[] _keys = new long[256];
     private int[] _items = new int[256];
+    private Camera[] _activeCameras = new Camera[4];
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -34,10 +35,23 @@ public sealed class RenderRegistry
     {
         switch (component)
         {
-            case Renderer or TextLabel: _drawables.Add(component); break;
-            case Camera camera: _cameras.Add(camera); break;
-            case OverlayImage overlay: _overlays.Add(overlay); break;
+            case Renderer or TextLabel: InsertInCreationOrder(_drawables, component); break;
+            case Camera camera: InsertInCreationOrder(_cameras, camera); break;
+            case OverlayImage overlay: InsertInCreationOrder(_overlays, overlay); break;
         }
+    }
+
+    /// <summary>
+    /// Keeps each list in the creation order of the objects (then in the order the components were
+    /// added), which is how ties of depth and order are drawn. New objects go to the end at once; a
+    /// component added to an older object finds its place.
+    /// </summary>
+    private static void InsertInCreationOrder<T>(List<T> list, T component) where T : Component
+    {
+        long index = component.SceneObject.CreationIndex;
+        int at = list.Count;
+        while (at > 0 && list[at - 1].SceneObject.CreationIndex > index) at--;
+        list.Insert(at, component);
     }
 
     internal void RemoveDestroyed()
@@ -50,17 +64,17 @@ public sealed class RenderRegistry
     /// <summary>Tells scripts whose renderer entered or left every camera's view this frame.</summary>
     internal void UpdateVisibility(World world, Vec2 screen)
     {
-        foreach (var camera in _cameras) camera.ScreenSize = ValidScreen(screen);
-        foreach (var d in _drawables)
+        int cameras = BeginCameras(ValidScreen(screen));
+        for (int i = 0; i < _drawables.Count; i++)
         {
-            if (d is not Renderer r || r.SceneObject.DestroyRequested) continue;
+            if (_drawables[i] is not Renderer r || r.SceneObject.DestroyRequested) continue;
             bool visible = false;
-            if (r.IsActiveAndEnabled && r.SharedMaterials.Length > 0)
+            if (r.SharedMaterials.Length > 0 && r.IsActiveAndEnabled)
             {
-                QuadCorners.Bounds(r, out float minX, out float minY, out float maxX, out float maxY);
-                foreach (var camera in _cameras)
-                    if (camera.IsActiveAndEnabled && camera.SeesLayer(r.SceneObject.Layer) && camera.Overlaps(minX, minY, maxX, maxY))
-                    { visible = true; break; }
+                r.RefreshWorldQuad();
+                int layer = r.SceneObject.Layer;
+                for (int c = 0; c < cameras && !visible; c++)
+                    visible = _activeCameras[c].SeesThisFrame(layer, r.Depth, r.MinX, r.MinY, r.MaxX, r.MaxY);
             }
             r.IsVisible = visible;
             if (visible == r.WasVisible) continue;
@@ -69,16 +83,29 @@ public sealed class RenderRegistry
         }
     }
 
+    /// <summary>Gathers the active cameras and fixes their views for this frame; returns how many there are.</summary>
+    private int BeginCameras(Vec2 screen)
+    {
+        if (_activeCameras.Length < _cameras.Count) Array.Resize(ref _activeCameras, _cameras.Count);
+        int n = 0;
+        foreach (var camera in _cameras)
+        {
+            camera.BeginFrame(screen);
+            if (camera.IsActiveAndEnabled) _activeCameras[n++] = camera;
+        }
+        return n;
+    }
+
     internal DrawList BuildDrawList(World world, Vec2 screen)
     {
         screen = ValidScreen(screen);
         _drawList.Clear();
         _drawList.ScreenSize = screen;
         SortCamerasByDepth();
-        foreach (var camera in _cameras)
+        int cameras = BeginCameras(screen);
+        for (int c = 0; c < cameras; c++)
         {
-            if (!camera.IsActiveAndEnabled) continue;
-            camera.ScreenSize = screen;
+            var camera = _activeCameras[c];
             if (camera.Clear == CameraClear.SolidColor)
             {
                 ref var clear = ref _drawList.Add();
@@ -100,26 +127,27 @@ public sealed class RenderRegistry
         for (int i = 0; i < _drawables.Count; i++)
         {
             var d = _drawables[i];
-            if (!d.IsActiveAndEnabled || d.SceneObject.DestroyRequested || !camera.SeesLayer(d.SceneObject.Layer)) continue;
-            float minX, minY, maxX, maxY;
+            float depth, minX, minY, maxX, maxY;
             if (d is Renderer r)
             {
-                if (r.SharedMaterials.Length == 0) continue;
-                QuadCorners.Bounds(r, out minX, out minY, out maxX, out maxY);
+                if (r.SharedMaterials.Length == 0 || r.SceneObject.DestroyRequested || !r.IsActiveAndEnabled) continue;
+                r.RefreshWorldQuad();
+                (depth, minX, minY, maxX, maxY) = (r.Depth, r.MinX, r.MinY, r.MaxX, r.MaxY);
             }
             else
             {
                 var label = (TextLabel)d;
-                if (label.Text.Length == 0) continue;
+                if (label.Text.Length == 0 || label.SceneObject.DestroyRequested || !label.IsActiveAndEnabled) continue;
                 TextQuads.Bounds(label, out minX, out minY, out maxX, out maxY);
+                depth = label.Transform.Position.Z;
             }
-            if (!camera.Overlaps(minX, minY, maxX, maxY)) continue;
+            if (!camera.SeesThisFrame(d.SceneObject.Layer, depth, minX, minY, maxX, maxY)) continue;
             if (count == _keys.Length)
             {
                 Array.Resize(ref _keys, count * 2);
                 Array.Resize(ref _items, count * 2);
             }
-            _keys[count] = SortKey(d.Transform.Position.Z, d.SceneObject.CreationIndex);
+            _keys[count] = SortKey(depth, i);
             _items[count] = i;
             count++;
         }
@@ -132,12 +160,16 @@ public sealed class RenderRegistry
         }
     }
 
-    /// <summary>Far (large z) first; equal depths in creation order.</summary>
-    private static long SortKey(float z, long creationIndex)
+    /// <summary>
+    /// Far (large z) first; equal depths in the drawables' order, which is creation order. The depth's
+    /// bits are turned so that they sort as unsigned integers in the order of the floats.
+    /// </summary>
+    internal static long SortKey(float z, int orderIndex)
     {
-        uint bits = BitConverter.SingleToUInt32Bits(-z);
+        // −0 and +0 are the same depth; adding zero turns the one into the other.
+        uint bits = BitConverter.SingleToUInt32Bits(-z + 0f);
         bits = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
-        return (long)(((ulong)bits << 32) | (uint)creationIndex) ^ long.MinValue;
+        return (long)(((ulong)bits << 32) | (uint)orderIndex) ^ long.MinValue;
     }
 
     private void DrawOverlays(Vec2 screen)
@@ -147,7 +179,7 @@ public sealed class RenderRegistry
         {
             var item = _overlays[i];
             int j = i - 1;
-            while (j >= 0 && _overlays[j].Order > item.Order) { _overlays[j + 1] = _overlays[j]; j--; }
+            while (j >= 0 && DrawsAfter(_overlays[j], item)) { _overlays[j + 1] = _overlays[j]; j--; }
             _overlays[j + 1] = item;
         }
         foreach (var o in _overlays)
@@ -174,10 +206,17 @@ public sealed class RenderRegistry
         {
             var item = _cameras[i];
             int j = i - 1;
-            while (j >= 0 && _cameras[j].Depth > item.Depth) { _cameras[j + 1] = _cameras[j]; j--; }
+            while (j >= 0 && DrawsAfter(_cameras[j], item)) { _cameras[j + 1] = _cameras[j]; j--; }
             _cameras[j + 1] = item;
         }
     }
+
+    // Sorting by order alone would keep the order of the last sort on ties, not creation order.
+    private static bool DrawsAfter(OverlayImage a, OverlayImage b) =>
+        a.Order != b.Order ? a.Order > b.Order : a.SceneObject.CreationIndex > b.SceneObject.CreationIndex;
+
+    private static bool DrawsAfter(Camera a, Camera b) =>
+        a.Depth != b.Depth ? a.Depth > b.Depth : a.SceneObject.CreationIndex > b.SceneObject.CreationIndex;
 
     /// <summary>Projects a world point onto the camera's screen, in pixels from the bottom-left.</summary>
     internal static Vec2 ToScreen(Camera camera, Vec3 world, Vec2 centre, float pixelsPerUnit) =>

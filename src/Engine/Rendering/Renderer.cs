@@ -44,7 +44,7 @@ public sealed class Renderer : Component
     {
         get
         {
-            if (_materials.Length == 0) return null;
+            if (_materials.Length == 0 || _materials[0] == null) return null;
             if (!_ownsFirst)
             {
                 _materials = (Material[])_materials.Clone();
@@ -67,4 +67,32 @@ public sealed class Renderer : Component
 
     internal int RegistryIndex = -1;
     internal bool WasVisible;
+
+    // The quad's world corners (texture bottom-left, bottom-right, top-right, top-left), bounds and
+    // depth, worked out again only when the transform or the size changed: most pictures stand still.
+    internal Vec3 Corner0, Corner1, Corner2, Corner3;
+    internal float MinX, MinY, MaxX, MaxY, Depth;
+    private int _quadVersion = -1;
+    private Vec2 _quadSize;
+
+    internal void RefreshWorldQuad()
+    {
+        int version = Transform.Version;
+        if (version == _quadVersion && Size == _quadSize) return;
+        _quadVersion = version;
+        _quadSize = Size;
+        var m = Transform.LocalToWorld;
+        float hw = Size.X * 0.5f, hh = Size.Y * 0.5f;
+        // The texture's left edge lies on the quad's local +x side, so that at rotation (0, 180, 0)
+        // it faces the camera unmirrored.
+        Corner0 = RenderRegistry.Apply(m, hw, -hh);
+        Corner1 = RenderRegistry.Apply(m, -hw, -hh);
+        Corner2 = RenderRegistry.Apply(m, -hw, hh);
+        Corner3 = RenderRegistry.Apply(m, hw, hh);
+        MinX = MathF.Min(MathF.Min(Corner0.X, Corner1.X), MathF.Min(Corner2.X, Corner3.X));
+        MaxX = MathF.Max(MathF.Max(Corner0.X, Corner1.X), MathF.Max(Corner2.X, Corner3.X));
+        MinY = MathF.Min(MathF.Min(Corner0.Y, Corner1.Y), MathF.Min(Corner2.Y, Corner3.Y));
+        MaxY = MathF.Max(MathF.Max(Corner0.Y, Corner1.Y), MathF.Max(Corner2.Y, Corner3.Y));
+        Depth = m.M43;
+    }
 }

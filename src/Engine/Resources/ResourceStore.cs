@@ -5,11 +5,12 @@ namespace Cellburst.Engine;
 /// game's content code (made on first use), and text read from the resource folder
 /// ("Maps/e01m01" is the file Maps/e01m01.txt). A missing path, or one of another kind, yields none.
 /// </summary>
-public sealed class ResourceStore(string? folder)
+public sealed class ResourceStore(string? folder, Log? log = null)
 {
     private readonly Dictionary<string, Func<object>> _factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _made = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _textOverrides = new(StringComparer.Ordinal);
+    private readonly Log _log = log ?? Log.Quiet();
 
     public string? Folder { get; } = folder;
 
@@ -33,11 +34,24 @@ public sealed class ResourceStore(string? folder)
 
     public IEnumerable<string> Paths => _made.Keys.Concat(_factories.Keys).Distinct().OrderBy(p => p, StringComparer.Ordinal);
 
+    /// <summary>
+    /// The resource at the path if it is a T; none when the path is unknown, holds something else, or
+    /// its maker failed (which is logged once). Strings come from the text resources.
+    /// </summary>
     public T? Load<T>(string path) where T : class
     {
         if (_made.TryGetValue(path, out var made)) return made as T;
         if (!_factories.TryGetValue(path, out var make)) return typeof(T) == typeof(string) ? LoadText(path) as T : null;
-        var value = make();
+        object value;
+        try
+        {
+            value = make();
+        }
+        catch (Exception e)
+        {
+            _log.Once("resource:" + path, LogLevel.Error, $"resource '{path}' could not be made: {e.GetType().Name}: {e.Message}");
+            return null;
+        }
         _made[path] = value;
         _factories.Remove(path);
         return value as T;
@@ -47,13 +61,45 @@ public sealed class ResourceStore(string? folder)
     public Template? LoadTemplate(string path) => Load<Template>(path);
     public AudioClip? LoadClip(string path) => Load<AudioClip>(path);
 
-    /// <summary>The text resource at the path, or none when there is no such file or it cannot be read.</summary>
+    /// <summary>
+    /// The text resource at the path, or none when there is no such file, it cannot be read, or the
+    /// path would leave the resource folder.
+    /// </summary>
     public string? LoadText(string path)
     {
         if (_textOverrides.TryGetValue(path, out var text)) return text;
-        if (Folder == null || path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path)) return null;
-        string file = Path.Combine(Folder, path + ".txt");
+        string? file = FileFor(path);
+        if (file == null) return null;
         try { return File.Exists(file) ? File.ReadAllText(file) : null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Once("resource-read:" + path, LogLevel.Warning, $"text resource '{path}' cannot be read from {file}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The file of a text resource, or none when the path is not a plain relative path inside the folder.</summary>
+    private string? FileFor(string path)
+    {
+        if (Folder == null || path.Length == 0 || path.Contains('\0') || Path.IsPathRooted(path)) return null;
+        foreach (var part in path.Split('/', '\\'))
+            if (part == "..") return refuse();
+        try
+        {
+            string root = Path.GetFullPath(Folder);
+            string file = Path.GetFullPath(Path.Combine(root, path + ".txt"));
+            string inside = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
+            return file.StartsWith(inside, StringComparison.Ordinal) ? file : refuse();
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return refuse();
+        }
+
+        string? refuse()
+        {
+            _log.Once("resource-path:" + path, LogLevel.Warning, $"text resource path '{path}' is refused: it must stay inside the resource folder");
+            return null;
+        }
     }
 }

@@ -35,14 +35,26 @@ public sealed class SceneManager(World world, bool isDevelopmentRun)
         LoadPendingScene();
     }
 
+    private bool DestroyUnkept()
+    {
+        bool any = false;
+        foreach (var obj in world.Objects)
+        {
+            if (obj.KeptAcrossLoads || obj.Transform.Parent != null || obj.DestroyRequested) continue;
+            world.Destroy(obj);
+            any = true;
+        }
+        return any;
+    }
+
     internal void LoadPendingScene()
     {
         if (_pending == null) return;
         string name = _pending;
         _pending = null;
-        foreach (var obj in world.Objects)
-            if (!obj.KeptAcrossLoads && obj.Transform.Parent == null) world.Destroy(obj);
-        world.FinishDestruction();
+        // A destruction callback may create objects (a corpse, a splash): they belong to the old
+        // scene too, so clear until only the kept objects are left.
+        for (int round = 0; round < 8 && DestroyUnkept(); round++) world.FinishDestruction();
         ActiveSceneName = name;
         world.BeginBuild();
         try { _builders[name](world); }

@@ -10,10 +10,17 @@ public sealed class RandomSource(int seed)
     /// <summary>An integer in [min, max); min when the range is empty.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
 
-    /// <summary>A float between the two bounds, both included.</summary>
-    public float Range(float min, float max) => min + (max - min) * (float)_random.NextDouble();
+    private const int UnitSteps = 1 << 24;
 
-    public float Value => (float)_random.NextDouble();
+    /// <summary>A float between the two bounds, both included (either may be the larger).</summary>
+    public float Range(float min, float max)
+    {
+        float t = Value;
+        return t >= 1f ? max : min + (max - min) * t;
+    }
+
+    /// <summary>A float from 0 to 1, both included: 2²⁴ + 1 evenly spaced values, as fine as a float's precision near 1.</summary>
+    public float Value => _random.Next(0, UnitSteps + 1) / (float)UnitSteps;
 
     public Vec2 InsideUnitCircle()
     {

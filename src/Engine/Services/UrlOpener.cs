@@ -11,10 +11,36 @@ public interface IUrlOpener
 
 public static class WebAddress
 {
-    /// <summary>Only absolute http and https addresses may leave the game.</summary>
-    public static bool IsSafe(string url, out Uri? uri) =>
-        Uri.TryCreate(url, UriKind.Absolute, out uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    /// <summary>
+    /// Only absolute http and https addresses with a host may leave the game; anything else (another
+    /// scheme, a relative or local path, text with spaces or control characters) is refused.
+    /// </summary>
+    public static bool IsSafe(string? url, out Uri? uri)
+    {
+        uri = null;
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        foreach (char c in url)
+            if (char.IsWhiteSpace(c) || char.IsControl(c)) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(parsed.Host)) return false;
+        uri = parsed;
+        return true;
+    }
+
+    /// <summary>
+    /// How the desktop's opener is started for an address: the program and the address as its one and
+    /// only argument, never a command line that a shell would split or interpret.
+    /// </summary>
+    public static ProcessStartInfo OpenerFor(Uri uri)
+    {
+        var start = new ProcessStartInfo { UseShellExecute = false };
+        if (OperatingSystem.IsWindows()) { start.FileName = "rundll32"; start.ArgumentList.Add("url.dll,FileProtocolHandler"); }
+        else if (OperatingSystem.IsMacOS()) start.FileName = "open";
+        else start.FileName = "xdg-open";
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        return start;
+    }
 }
 
 /// <summary>Hands the address to the desktop's opener as one argument, never through a shell.</summary>
@@ -27,11 +53,7 @@ public sealed class SystemUrlOpener(Log log) : IUrlOpener
             log.Warning($"refused to open '{url}': only http and https addresses are opened");
             return false;
         }
-        var start = new ProcessStartInfo { UseShellExecute = false };
-        if (OperatingSystem.IsWindows()) { start.FileName = "rundll32"; start.ArgumentList.Add("url.dll,FileProtocolHandler"); }
-        else if (OperatingSystem.IsMacOS()) start.FileName = "open";
-        else start.FileName = "xdg-open";
-        start.ArgumentList.Add(uri!.AbsoluteUri);
+        var start = WebAddress.OpenerFor(uri!);
         try
         {
             using var _ = Process.Start(start);
@@ -39,7 +61,7 @@ public sealed class SystemUrlOpener(Log log) : IUrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            log.Warning($"could not open {uri.AbsoluteUri}: {e.Message}");
+            log.Warning($"could not open {uri!.AbsoluteUri}: {e.Message}");
             return false;
         }
     }

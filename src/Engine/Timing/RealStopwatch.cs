@@ -9,7 +9,8 @@ public sealed class RealStopwatch(IRealClock clock)
 
     public bool IsRunning => _running;
 
-    public long ElapsedMilliseconds => (long)(ElapsedSeconds * 1000.0);
+    /// <summary>Whole milliseconds; a hair of rounding error in the clock's seconds does not cost a millisecond.</summary>
+    public long ElapsedMilliseconds => (long)Math.Floor(ElapsedSeconds * 1000.0 + 1e-6);
 
     public double ElapsedSeconds => _banked + (_running ? clock.Seconds - _startedAt : 0.0);
 

@@ -1,4 +1,5 @@
 using Cellburst.Engine;
+using Cellburst.Game.Content.Backgrounds;
 using Xunit.Abstractions;
 using Cellburst.Game.Content.Themes;
 
@@ -14,7 +15,6 @@ public sealed class PreviewSheets(ITestOutputHelper output)
     public static string Folder => Path.Combine(Path.GetTempPath(), "cellburst-art-previews");
 
     private static readonly Rgba32[] Backgrounds = [new(29, 18, 26), new(39, 18, 15), new(15, 18, 12)];
-    private static readonly Vec2[] LayerFollow = [new(0.55f, 1f), new(0.75f, 1f), new(0.9f, 1f)];
 
     // Rows top first; see PreviewLevel for what each code becomes.
     private static readonly string[] SampleMap =
@@ -96,7 +96,7 @@ public sealed class PreviewSheets(ITestOutputHelper output)
         level.Build();
 
         var cameraObject = world.CreateObject("Main Camera");
-        var camera = cameraObject.AddComponent<Camera>();
+        var camera = cameraObject.AddComponent<Engine.Camera>();
         camera.BackgroundColor = Backgrounds[episode - 1].ToRgba();
         var centre = new Vec2(level.Width / 2f - 0.5f, level.Height / 2f - 0.5f);
         camera.OrthographicSize = whole ? level.Height / 2f : 4.5f;
@@ -112,22 +112,17 @@ public sealed class PreviewSheets(ITestOutputHelper output)
         return raster.Pixels;
     }
 
-    /// <summary>The background layers as the layer script places them: following the camera, 14 cells high.</summary>
+    /// <summary>The level's three background layers, where the layer script keeps them for this camera.</summary>
     private static void AddLayers(World world, int episode, Vec2 camera)
     {
         float[] depths = [5f, 7.5f, 10f];
         for (int layer = 1; layer <= 3; layer++)
         {
-            var texture = world.Resources.Load<Texture>($"Art/Background{episode}/layer{layer}");
-            if (texture == null) continue;
-            var follow = LayerFollow[layer - 1];
-            var obj = world.CreateObject("layer" + layer);
-            obj.Transform.Position = new Vec3(camera.X * follow.X, 0.5f + camera.Y * follow.Y, depths[layer - 1]);
-            obj.Transform.Rotation = new Vec3(0, 180, 0);
-            var r = obj.AddComponent<Renderer>();
-            float cellsWide = texture.Width / 16f;
-            r.Size = new Vec2(400f, texture.Height / 16f);
-            r.SharedMaterial = new Material("layer", texture) { MainTextureScale = new Vec2(400f / cellsWide, 1f) };
+            var template = world.Resources.LoadTemplate(LayerTemplates.TemplatePath(episode, layer))!;
+            var obj = world.Instantiate(template, Vec3.Zero, new Vec3(0, 180, 0));
+            var script = obj.GetComponent<LayerScript>()!;
+            var follow = script.relativeMovement;
+            obj.Transform.Position = LayerScript.Place(new Vec3(camera, -10f), follow, script.offset, depths[layer - 1]);
         }
     }
 
@@ -142,7 +137,7 @@ public sealed class PreviewSheets(ITestOutputHelper output)
         return pixels;
     }
 
-    public static void RegisterArt(ResourceStore store) => GameContent.Register(store);
+    private static void RegisterArt(ResourceStore store) => GameContent.Register(store);
 
     /// <summary>Each layer alone on the background colour, the rows the camera shows framed by a line.</summary>
     private static Rgba32[] LayerSheet(int episode, out int width, out int height)

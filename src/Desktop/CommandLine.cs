@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text;
+
+namespace Cellburst.Desktop;
+
+/// <summary>
+/// Reads the command line: "--name value" or "--name=value", each option at most once. Anything it
+/// does not understand is an error with a sentence that names the option and what it expected.
+/// </summary>
+internal static class CommandLine
+{
+    public const int Episodes = 3;
+    public const int MapsPerEpisode = 21;
+    public const int DefaultScreenshotFrames = 60;
+
+    private sealed record Option(string Name, string Values, string Help, Func<LaunchOptions, string[], LaunchOptions> Apply)
+    {
+        public int Arity => Values.Length == 0 ? 0 : Values.Split(' ').Length;
+    }
+
+    private static readonly Option[] Options =
+    [
+        new("--screenshot", "FILE", $"write a PNG of frame N (--frames, default {DefaultScreenshotFrames}) and quit",
+            (o, v) => o with { ScreenshotFile = PngPath(v[0]) }),
+        new("--frames", "N", "play exactly N frames as fast as possible, then quit",
+            (o, v) => o with { Frames = Integer("--frames", v[0], 1, int.MaxValue) }),
+        new("--touch", "", "the mouse acts as a finger while its left button is held",
+            (o, _) => o with { TouchEmulation = true }),
+        new("--dev", "", "development run: developer shortcuts and statistics",
+            (o, _) => o with { DevelopmentRun = true }),
+        new("--data-dir", "DIR", "folder of preferences.json and events.log",
+            (o, v) => o with { DataFolder = v[0] }),
+        new("--map", "E M", $"start on map M (1-{MapsPerEpisode}) of episode E (1-{Episodes})",
+            (o, v) => o with { Episode = Integer("--map episode", v[0], 1, Episodes), Map = Integer("--map map", v[1], 1, MapsPerEpisode) }),
+        new("--map-file", "PATH", "play a map file of your own",
+            (o, v) => o with { MapFile = v[0] }),
+        new("--scene", "NAME", "start the named scene instead of the first one",
+            (o, v) => o with { Scene = v[0] }),
+        new("--seed", "N", "seed of the game's random draws",
+            (o, v) => o with { Seed = Integer("--seed", v[0], int.MinValue, int.MaxValue) }),
+        new("--dump-level", "PATH", "print a map file's level as JSON, without a window",
+            (o, v) => o with { DumpLevelFile = v[0] }),
+        new("--play-map", "PATH", "play a map file on scripted input without a window (with --inputs and --trace)",
+            (o, v) => o with { PlayMapFile = v[0] }),
+        new("--inputs", "FILE", "the scripted input of --play-map",
+            (o, v) => o with { InputsFile = v[0] }),
+        new("--trace", "OUT", "where --play-map writes its per-frame trace",
+            (o, v) => o with { TraceFile = v[0] }),
+        new("--dt", "SECONDS", "frame time of --play-map (default 1/60)",
+            (o, v) => o with { FrameSeconds = Seconds("--dt", v[0]) }),
+        new("--help", "", "show this help and quit",
+            (o, _) => o with { Help = true }),
+    ];
+
+    /// <exception cref="UsageException">The arguments do not make a valid run.</exception>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg == "-h") arg = "--help";
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+            var option = Find(name) ?? throw new UsageException(arg.StartsWith('-')
+                ? $"unknown option '{name}'"
+                : $"unexpected argument '{arg}' (options start with --)");
+            if (!seen.Add(option.Name)) throw new UsageException($"{option.Name} is given more than once");
+
+            var values = new string[option.Arity];
+            if (inlineValue != null)
+            {
+                if (option.Arity != 1) throw new UsageException($"{option.Name} {(option.Arity == 0 ? "takes no value" : "takes its values as separate arguments")}");
+                values[0] = inlineValue;
+            }
+            else
+            {
+                for (int v = 0; v < values.Length; v++)
+                {
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        throw new UsageException($"{option.Name} needs {option.Values}");
+                    values[v] = args[++i];
+                }
+            }
+            foreach (string value in values)
+                if (value.Length == 0) throw new UsageException($"{option.Name} needs {option.Values}, got an empty value");
+            options = option.Apply(options, values);
+        }
+        CheckCombination(options, seen);
+        return options;
+    }
+
+    private static void CheckCombination(LaunchOptions o, HashSet<string> seen)
+    {
+        if (o.Help) return;
+        if (o.DumpLevelFile != null && o.PlayMapFile != null) throw new UsageException("--dump-level and --play-map cannot be combined");
+        string[] playMapOnly = ["--inputs", "--trace", "--dt"];
+        if (o.PlayMapFile == null)
+            foreach (string name in playMapOnly)
+                if (seen.Contains(name)) throw new UsageException($"{name} only goes with --play-map");
+        if (o.PlayMapFile != null && (o.InputsFile == null || o.TraceFile == null))
+            throw new UsageException("--play-map needs --inputs FILE and --trace OUT");
+        if (o.IsHeadless)
+        {
+            string mode = o.DumpLevelFile != null ? "--dump-level" : "--play-map";
+            foreach (string name in seen)
+                if (name != mode && Array.IndexOf(playMapOnly, name) < 0)
+                    throw new UsageException($"{name} has no use with {mode}, which runs without a window");
+        }
+        if (o.Episode != null && o.MapFile != null) throw new UsageException("--map and --map-file cannot be combined: choose one map");
+    }
+
+    public static string Usage()
+    {
+        var text = new StringBuilder();
+        text.AppendLine("usage: cellburst [options]");
+        text.AppendLine();
+        foreach (var option in Options)
+        {
+            string left = option.Values.Length == 0 ? option.Name : $"{option.Name} {option.Values}";
+            text.Append("  ").Append(left.PadRight(22)).AppendLine(option.Help);
+        }
+        return text.ToString();
+    }
+
+    private static Option? Find(string name)
+    {
+        foreach (var option in Options)
+            if (option.Name == name) return option;
+        return null;
+    }
+
+    private static int Integer(string what, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+            throw new UsageException($"{what} must be a whole number, got '{text}'");
+        if (value < min || value > max)
+            throw new UsageException(max == int.MaxValue
+                ? $"{what} must be at least {min}, got {value}"
+                : $"{what} must be between {min} and {max}, got {value}");
+        return value;
+    }
+
+    private static float Seconds(string what, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
+            throw new UsageException($"{what} must be a number of seconds, got '{text}'");
+        if (value <= 0f || value > 1f) throw new UsageException($"{what} must be more than 0 and at most 1 second, got {text}");
+        return value;
+    }
+
+    private static string PngPath(string path) =>
+        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : throw new UsageException($"--screenshot writes a PNG: the file name must end in .png, got '{path}'");
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Cellburst.Desktop.Showcase;
+using Cellburst.Engine;
+using Cellburst.Engine.Raylib;
+using Cellburst.Game;
+
+namespace Cellburst.Desktop;
+
+/// <summary>The game in a window: its world and services, the first scene, the frame loop, and a tidy exit.</summary>
+internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
+{
+    /// <summary>Seed of fixed-length runs without --seed, so that their screenshots repeat exactly.</summary>
+    private const int FixedRunSeed = 12345;
+
+    public int Run()
+    {
+        var log = Log.ToStandardError();
+        var clock = new SystemClock();
+        var world = new World(new WorldServices
+        {
+            Log = log,
+            RealClock = clock,
+            RandomSeed = options.Seed ?? (options.IsFixedLength ? FixedRunSeed : Environment.TickCount),
+            ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            PreferencesFile = Path.Combine(dataFolder, DataFolder.PreferencesFileName),
+            Analytics = new EventLogFile(Path.Combine(dataFolder, DataFolder.EventLogFileName), log),
+            Urls = new SystemUrlOpener(log),
+            IsDevelopmentRun = options.DevelopmentRun,
+        });
+        CellburstGame.Setup(world, new GameOptions { Episode = options.Episode, Map = options.Map, MapFile = options.MapFile });
+        ShowcaseScene.Register(world.Scenes);
+        string scene = FirstScene(world.Scenes);
+
+        using var stop = new CancellationTokenSource();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true; // leave through the loop, so that preferences are saved
+            stop.Cancel();
+        }
+
+        using var backend = new RaylibBackend(log, options.TouchEmulation);
+        var loop = new FrameLoop(world, backend, clock);
+        var started = Stopwatch.StartNew();
+        var processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        try
+        {
+            world.Scenes.LoadImmediately(scene);
+            if (!options.IsFixedLength)
+            {
+                loop.RunInRealTime(stop.Token);
+                return 0;
+            }
+            int frames = options.Frames ?? CommandLine.DefaultScreenshotFrames;
+            if (!loop.RunFrames(frames, stop.Token))
+            {
+                log.Error($"the run ended after {loop.FramesStepped} of {frames} frames{(options.ScreenshotFile != null ? "; no screenshot was written" : "")}");
+                return 1;
+            }
+            if (options.ScreenshotFile != null) backend.SaveScreenshot(options.ScreenshotFile);
+            return 0;
+        }
+        finally
+        {
+            world.Preferences.Flush();
+            if (options.DevelopmentRun) ReportPace(log, loop.FramesStepped, started.Elapsed, Process.GetCurrentProcess().TotalProcessorTime - processorAtStart);
+        }
+    }
+
+    /// <summary>The scene asked for, else the game's first scene, else the showcase while the game has no scenes yet.</summary>
+    private string FirstScene(SceneManager scenes)
+    {
+        if (options.Scene != null)
+        {
+            if (scenes.Exists(options.Scene)) return options.Scene;
+            throw new UsageException($"there is no scene named '{options.Scene}'; the scenes are: {string.Join(", ", scenes.SceneNames.Order(StringComparer.Ordinal))}");
+        }
+        return scenes.Exists(CellburstGame.FirstScene) ? CellburstGame.FirstScene : ShowcaseScene.Name;
+    }
+
+    private static void ReportPace(Log log, long frames, TimeSpan elapsed, TimeSpan processor)
+    {
+        if (frames == 0) return;
+        log.Info($"played {frames} frames in {elapsed.TotalSeconds:0.00} s ({frames / elapsed.TotalSeconds:0.0} per second), " +
+                 $"{processor.TotalMilliseconds / frames:0.00} ms of processor time per frame");
+    }
+}

@@ -1,0 +1,63 @@
+using Cellburst.Engine;
+
+namespace Cellburst.Desktop;
+
+/// <summary>
+/// Drives a world in the window: game frames of one period of the target frame rate each, paced by
+/// the real-time clock whatever the display refreshes at, the latest frame drawn once, the sound
+/// card fed, and the processor given back until the next frame is due.
+/// </summary>
+internal sealed class FrameLoop(World world, IPlatformBackend backend, IRealClock clock)
+{
+    private InputSnapshot _input = InputSnapshot.WithScreen(1280, 720);
+
+    public long FramesStepped { get; private set; }
+
+    private double Period => 1.0 / Math.Max(1, world.Time.TargetFrameRate);
+
+    /// <summary>Plays until the window closes, the game quits or <paramref name="stop"/> is signalled.</summary>
+    public void RunInRealTime(CancellationToken stop)
+    {
+        var stepper = new FrameStepper(clock);
+        double lastPump = clock.Seconds;
+        while (!ShouldEnd(stop))
+        {
+            double period = Period;
+            // After a hitch the stepper hands out a few frames to catch up, never more.
+            int due = stepper.FramesDue(period);
+            for (int i = 0; i < due && !world.QuitRequested; i++) StepOneFrame(period);
+            if (due > 0) backend.Present(world.Draw(_input.ScreenSize));
+            double now = clock.Seconds;
+            backend.PumpAudio(world.Audio, (float)(now - lastPump));
+            lastPump = now;
+            backend.Idle(stepper.UntilNext(period));
+        }
+    }
+
+    /// <summary>
+    /// Plays exactly <paramref name="frames"/> frames, one per pass without waiting for the clock, so
+    /// that the result is the same on every machine. Returns false when the run ended early.
+    /// </summary>
+    public bool RunFrames(int frames, CancellationToken stop)
+    {
+        while (FramesStepped < frames)
+        {
+            if (ShouldEnd(stop)) return false;
+            double period = Period;
+            StepOneFrame(period);
+            backend.Present(world.Draw(_input.ScreenSize));
+            backend.PumpAudio(world.Audio, (float)period);
+        }
+        return true;
+    }
+
+    private void StepOneFrame(double period)
+    {
+        // Input is read as late as possible: right before the frame that uses it.
+        backend.PollInput(ref _input);
+        world.Step((float)period, _input);
+        FramesStepped++;
+    }
+
+    private bool ShouldEnd(CancellationToken stop) => stop.IsCancellationRequested || world.QuitRequested || backend.CloseRequested;
+}

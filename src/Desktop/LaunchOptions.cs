@@ -1,0 +1,31 @@
+namespace Cellburst.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+
+    // A game in a window.
+    public string? ScreenshotFile { get; init; }
+    public int? Frames { get; init; }
+    public bool TouchEmulation { get; init; }
+    public bool DevelopmentRun { get; init; }
+    public string? DataFolder { get; init; }
+    public int? Episode { get; init; }
+    public int? Map { get; init; }
+    public string? MapFile { get; init; }
+    public string? Scene { get; init; }
+    public int? Seed { get; init; }
+
+    // Runs without a window.
+    public string? DumpLevelFile { get; init; }
+    public string? PlayMapFile { get; init; }
+    public string? InputsFile { get; init; }
+    public string? TraceFile { get; init; }
+    public float? FrameSeconds { get; init; }
+
+    public bool IsHeadless => DumpLevelFile != null || PlayMapFile != null;
+
+    /// <summary>The run steps a fixed number of frames as fast as it can instead of following the clock.</summary>
+    public bool IsFixedLength => Frames != null || ScreenshotFile != null;
+}

@@ -1,0 +1,81 @@
+using Raylib_cs;
+
+namespace Cellburst.Engine.Raylib;
+
+/// <summary>
+/// Keeps pixel art crisp at any scale without shimmering while the camera eases: each screen pixel
+/// samples its texel's centre, and only across a texel edge does bilinear filtering blend the two
+/// texels, over at most one screen pixel. A quad that shows its texture once (no tiling) keeps the
+/// blend inside the texture, so a sprite's edge never picks up the opposite edge.
+/// </summary>
+internal sealed class PixelArtShader : IDisposable
+{
+    private const string VertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out float fragStayInside;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragStayInside = vertexNormal.x;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentCode = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        flat in float fragStayInside;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 size = vec2(textureSize(texture0, 0));
+            vec2 texel = fragTexCoord * size;
+            // How many texels one screen pixel spans: the width of the blend across an edge.
+            vec2 span = clamp(fwidth(texel), vec2(1e-4), vec2(1.0));
+            vec2 edge = floor(texel + 0.5);
+            vec2 blend = clamp((texel - edge) / span + 0.5, 0.0, 1.0);
+            vec2 sampleAt = edge - 0.5 + blend;
+            if (fragStayInside > 0.5) sampleAt = clamp(sampleAt, vec2(0.5), size - 0.5);
+            finalColor = texture(texture0, sampleAt / size) * fragColor * colDiffuse;
+        }
+        """;
+
+    private readonly Shader _shader;
+
+    public PixelArtShader(Log log)
+    {
+        _shader = Rl.LoadShaderFromMemory(VertexCode, FragmentCode);
+        // A failed compile hands back raylib's default shader, which is valid but not ours.
+        IsAvailable = Rl.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
+        if (!IsAvailable) log.Warning("the pixel-art shader did not compile on this graphics driver: drawing with point filtering");
+    }
+
+    /// <summary>False when the driver refused the shader: textures then use point filtering.</summary>
+    public bool IsAvailable { get; }
+
+    public void Begin()
+    {
+        if (IsAvailable) Rl.BeginShaderMode(_shader);
+    }
+
+    public void End()
+    {
+        if (IsAvailable) Rl.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (IsAvailable) Rl.UnloadShader(_shader);
+    }
+}

@@ -1,0 +1,124 @@
+using Raylib_cs;
+
+namespace Cellburst.Engine.Raylib;
+
+/// <summary>
+/// The desktop platform: a resizable window (F11 toggles borderless fullscreen), GPU drawing of the
+/// draw lists, keyboard, mouse, touch and hot-plugged gamepads, and the sound card. VSync is asked
+/// for, but the host paces game frames on its own clock.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    public const string Title = "Cellburst";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private readonly KeyboardReader _keyboard = new();
+    private readonly PointerReader _pointer;
+    private readonly GamepadReader _gamepads;
+    private readonly QuadRenderer _renderer;
+    private readonly AudioOutput _audio;
+    private DrawList? _lastFrame;
+    private bool _fullscreenKeyWasDown;
+    private bool _disposed;
+
+    /// <param name="log">Where device changes and problems are reported.</param>
+    /// <param name="touchEmulation">The mouse also acts as a finger while its left button is held.</param>
+    /// <exception cref="WindowUnavailableException">There is no display to open the window on.</exception>
+    public RaylibBackend(Log log, bool touchEmulation = false, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        string? problem = DisplayCheck.FindProblem();
+        if (problem != null) throw new WindowUnavailableException(problem);
+
+        // Raylib's own chatter goes to standard output; the game reports what matters itself.
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Rl.InitWindow(width, height, Title);
+        if (!Rl.IsWindowReady()) throw new WindowUnavailableException("cannot open a window (the display refused it; is OpenGL 3.3 available?)");
+        Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's menus
+        Rl.SetWindowMinSize(320, 180);
+
+        _pointer = new PointerReader(touchEmulation);
+        _gamepads = new GamepadReader(log);
+        _renderer = new QuadRenderer(log);
+        _audio = new AudioOutput(log);
+    }
+
+    public bool CloseRequested => Rl.WindowShouldClose();
+
+    /// <summary>Whether the pixel-art shader runs (otherwise textures use point filtering).</summary>
+    public bool IsSharpFiltering => _renderer.IsSharpFiltering;
+
+    public bool HasAudioDevice => _audio.IsPlaying;
+
+    public void PollInput(ref InputSnapshot snapshot)
+    {
+        Rl.PollInputEvents();
+        _keyboard.CollectPresses();
+        snapshot.ScreenSize = new Vec2(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        _keyboard.Read(ref snapshot);
+        _pointer.Read(ref snapshot);
+        _gamepads.Read(ref snapshot);
+
+        bool fullscreenKey = snapshot.IsKeyDown(Key.F11);
+        if (fullscreenKey && !_fullscreenKeyWasDown) Rl.ToggleBorderlessWindowed();
+        _fullscreenKeyWasDown = fullscreenKey;
+    }
+
+    public void Present(DrawList frame)
+    {
+        Rl.BeginDrawing();
+        _renderer.Draw(frame, Rl.GetRenderHeight());
+        Rl.EndDrawing();
+        // EndDrawing polls events too: keep the presses it saw for the next frame.
+        _keyboard.CollectPresses();
+        _lastFrame = frame;
+    }
+
+    public void PumpAudio(AudioMixer mixer, float realSeconds) => _audio.Pump(mixer, realSeconds);
+
+    /// <summary>
+    /// Draws the last presented draw list again into the back buffer and writes it as a PNG, since
+    /// what was shown may already be gone from a swapped buffer.
+    /// </summary>
+    public void SaveScreenshot(string path)
+    {
+        if (_lastFrame == null) throw new InvalidOperationException("no frame has been presented yet");
+        string fullPath = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(fullPath);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+
+        Rl.BeginDrawing();
+        _renderer.Draw(_lastFrame, Rl.GetRenderHeight());
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        Rl.EndDrawing();
+        _keyboard.CollectPresses();
+        try
+        {
+            if (!Rl.ExportImage(image, fullPath)) throw new IOException($"the screenshot could not be written to {fullPath}");
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    public void Idle(double seconds)
+    {
+        // Sleep most of the wait and hand the last fraction of a millisecond back to the loop,
+        // whose clock decides when the frame is due.
+        const double margin = 0.0005;
+        if (seconds > margin) Thread.Sleep(TimeSpan.FromSeconds(seconds - margin));
+        else Thread.Yield();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _audio.Dispose();
+        _renderer.Dispose();
+        Rl.CloseWindow();
+    }
+}

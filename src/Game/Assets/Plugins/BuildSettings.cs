@@ -1,0 +1,41 @@
+using Cellburst.Engine;
+
+namespace Cellburst.Game;
+
+/// <summary>
+/// The one place that knows which store and services the build is made for: the achievements
+/// service, whether there are adverts, and the game's store page.
+/// </summary>
+public class BuildSettings
+{
+    public enum AchievementsSystem
+    {
+        None = 0,
+    }
+
+    public interface IBuildConfiguration
+    {
+        AchievementsSystem GetAchievementsSystem();
+        bool HasAds();
+        string GetMarketUri();
+    }
+
+    /// <summary>The configuration in force, made on first use and never replaced (one per running world).</summary>
+    public static IBuildConfiguration BuildConfig => World.Current.Globals.Get<Holder>().Config;
+
+    /// <summary>The store build: no achievements service and no adverts.</summary>
+    private sealed class GooglePlay : IBuildConfiguration
+    {
+        private const string MARKET_URI = "https://play.google.com/store/apps/details?id=com.cellburst.game";
+
+        public AchievementsSystem GetAchievementsSystem() => AchievementsSystem.None;
+        public bool HasAds() => false;
+        public string GetMarketUri() => MARKET_URI;
+    }
+
+    /// <summary>Per-world home of the configuration.</summary>
+    public sealed class Holder
+    {
+        public IBuildConfiguration Config { get; } = new GooglePlay();
+    }
+}

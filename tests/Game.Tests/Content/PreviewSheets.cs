@@ -27,7 +27,7 @@ public sealed class PreviewSheets(ITestOutputHelper output)
         "W       W          W      W     W      W",
         "W       W    WWW          W     W   l  W",
         "W       W                 |     W  WWWWW",
-        "WS   D  W D  GCG  R  WWWG G|  D WR WWWWW",
+        "WS   D  W D  GCG  R  WWWG G|  D W  WWWWW",
         "WWWWWWWWWW---a---WWWWPPPPWWWWWWWPPPPPPPW",
         "WWWWWWWWWWWWWWWWWWWWWPPPPWWWWWWWPPPPPPPW",
         "WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW",

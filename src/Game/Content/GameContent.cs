@@ -8,5 +8,6 @@ public static class GameContent
     public static void Register(ResourceStore store)
     {
         Content.Backgrounds.LayerTemplates.Register(store);
+        Content.Creature.CreatureContent.Register(store);
     }
 }

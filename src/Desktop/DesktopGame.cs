@@ -59,13 +59,26 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
                 log.Error($"the run ended after {loop.FramesStepped} of {frames} frames{(options.ScreenshotFile != null ? "; no screenshot was written" : "")}");
                 return 1;
             }
-            if (options.ScreenshotFile != null) backend.SaveScreenshot(options.ScreenshotFile);
-            return 0;
+            return options.ScreenshotFile == null || SaveScreenshot(backend, options.ScreenshotFile, log) ? 0 : 1;
         }
         finally
         {
             world.Preferences.Flush();
-            if (options.DevelopmentRun) ReportPace(log, loop.FramesStepped, started.Elapsed, Process.GetCurrentProcess().TotalProcessorTime - processorAtStart);
+            if (options.DevelopmentRun) ReportPace(log, loop, started.Elapsed, Process.GetCurrentProcess().TotalProcessorTime - processorAtStart);
+        }
+    }
+
+    private static bool SaveScreenshot(IPlatformBackend backend, string file, Log log)
+    {
+        try
+        {
+            backend.SaveScreenshot(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"cannot write the screenshot {file}: {e.Message}");
+            return false;
         }
     }
 
@@ -80,10 +93,14 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         return scenes.Exists(CellburstGame.FirstScene) ? CellburstGame.FirstScene : ShowcaseScene.Name;
     }
 
-    private static void ReportPace(Log log, long frames, TimeSpan elapsed, TimeSpan processor)
+    private static void ReportPace(Log log, FrameLoop loop, TimeSpan elapsed, TimeSpan processor)
     {
-        if (frames == 0) return;
-        log.Info($"played {frames} frames in {elapsed.TotalSeconds:0.00} s ({frames / elapsed.TotalSeconds:0.0} per second), " +
-                 $"{processor.TotalMilliseconds / frames:0.00} ms of processor time per frame");
+        long frames = loop.FramesStepped;
+        if (frames == 0 || loop.FramesDrawn == 0) return;
+        log.Info($"played {frames} frames in {elapsed.TotalSeconds:0.00} s ({frames / elapsed.TotalSeconds:0.0} per second); " +
+                 $"per frame: {loop.SteppingTime.TotalMilliseconds / frames:0.000} ms playing, " +
+                 $"{loop.DrawingTime.TotalMilliseconds / loop.FramesDrawn:0.000} ms drawing, " +
+                 $"{processor.TotalMilliseconds / frames:0.00} ms of processor time in all threads; " +
+                 $"{loop.SteadyBytesPerFrame:0.#} bytes allocated per frame after the first {FrameLoop.WarmUpFrames}");
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Cellburst.Engine;
 
 namespace Cellburst.Desktop;
@@ -13,6 +14,23 @@ internal sealed class FrameLoop(World world, IPlatformBackend backend, IRealCloc
 
     public long FramesStepped { get; private set; }
 
+    /// <summary>Wall time spent running game frames (input, update, physics) and drawing them, for the pace report.</summary>
+    public TimeSpan SteppingTime => Stopwatch.GetElapsedTime(0, _steppingTicks);
+    public TimeSpan DrawingTime => Stopwatch.GetElapsedTime(0, _drawingTicks);
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Frames after which start-up work (first uploads, first calls) is done and steady play begins.</summary>
+    public const int WarmUpFrames = 120;
+
+    /// <summary>Bytes the main thread allocated per frame after the warm-up; steady play should allocate none.</summary>
+    public double SteadyBytesPerFrame => FramesStepped > WarmUpFrames
+        ? (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp) / (double)(FramesStepped - WarmUpFrames)
+        : double.NaN;
+
+    private long _steppingTicks;
+    private long _drawingTicks;
+    private long _allocatedAtWarmUp;
+
     private double Period => 1.0 / Math.Max(1, world.Time.TargetFrameRate);
 
     /// <summary>Plays until the window closes, the game quits or <paramref name="stop"/> is signalled.</summary>
@@ -26,7 +44,7 @@ internal sealed class FrameLoop(World world, IPlatformBackend backend, IRealCloc
             // After a hitch the stepper hands out a few frames to catch up, never more.
             int due = stepper.FramesDue(period);
             for (int i = 0; i < due && !world.QuitRequested; i++) StepOneFrame(period);
-            if (due > 0) backend.Present(world.Draw(_input.ScreenSize));
+            if (due > 0) DrawLatestFrame();
             double now = clock.Seconds;
             backend.PumpAudio(world.Audio, (float)(now - lastPump));
             lastPump = now;
@@ -45,7 +63,7 @@ internal sealed class FrameLoop(World world, IPlatformBackend backend, IRealCloc
             if (ShouldEnd(stop)) return false;
             double period = Period;
             StepOneFrame(period);
-            backend.Present(world.Draw(_input.ScreenSize));
+            DrawLatestFrame();
             backend.PumpAudio(world.Audio, (float)period);
         }
         return true;
@@ -53,10 +71,21 @@ internal sealed class FrameLoop(World world, IPlatformBackend backend, IRealCloc
 
     private void StepOneFrame(double period)
     {
+        long start = Stopwatch.GetTimestamp();
         // Input is read as late as possible: right before the frame that uses it.
         backend.PollInput(ref _input);
         world.Step((float)period, _input);
         FramesStepped++;
+        _steppingTicks += Stopwatch.GetTimestamp() - start;
+        if (FramesStepped == WarmUpFrames) _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    private void DrawLatestFrame()
+    {
+        long start = Stopwatch.GetTimestamp();
+        backend.Present(world.Draw(_input.ScreenSize));
+        FramesDrawn++;
+        _drawingTicks += Stopwatch.GetTimestamp() - start;
     }
 
     private bool ShouldEnd(CancellationToken stop) => stop.IsCancellationRequested || world.QuitRequested || backend.CloseRequested;

@@ -85,18 +85,9 @@ internal sealed unsafe class TextureCache(bool linearFiltering) : IDisposable
     {
         var source = texture.Pixels;
         if (_scratch.Length < source.Length) _scratch = new Rgba32[source.Length];
-        for (int i = 0; i < source.Length; i++) _scratch[i] = Premultiply(source[i]);
+        for (int i = 0; i < source.Length; i++) _scratch[i] = PremultipliedAlpha.Of(source[i]);
         return _scratch;
     }
-
-    public static Rgba32 Premultiply(Rgba32 c) => c.A switch
-    {
-        255 => c,
-        0 => Rgba32.Transparent,
-        _ => new Rgba32(Scale(c.R, c.A), Scale(c.G, c.A), Scale(c.B, c.A), c.A),
-    };
-
-    private static byte Scale(byte value, byte alpha) => (byte)((value * alpha + 127) / 255);
 
     public void Dispose()
     {

@@ -1,0 +1,79 @@
+using Cellburst.Desktop.Tests.Support;
+
+namespace Cellburst.Desktop.Tests;
+
+/// <summary>Runs that end before a window opens, so they need no display.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    private RunResult Run(params string[] args) => CellburstExecutable.Run(
+        args, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["XDG_DATA_HOME"] = _folder.File("xdg") });
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("--frames must be at least 1, got 0", "--frames", "0")]
+    [InlineData("--frames must be a whole number, got 'ten'", "--frames", "ten")]
+    [InlineData("--frames needs N", "--frames")]
+    [InlineData("--frames is given more than once", "--frames", "1", "--frames", "2")]
+    [InlineData("--map episode must be between 1 and 3, got 4", "--map", "4", "1")]
+    [InlineData("--map map must be between 1 and 21, got 22", "--map", "1", "22")]
+    [InlineData("--map needs E M", "--map", "1", "--touch")]
+    [InlineData("--map takes its values as separate arguments", "--map=1")]
+    [InlineData("--touch takes no value", "--touch=yes")]
+    [InlineData("the file name must end in .png, got 'shot.jpg'", "--screenshot", "shot.jpg")]
+    [InlineData("--dt must be more than 0 and at most 1 second, got -1", "--play-map", "m.txt", "--inputs", "i.txt", "--trace", "t.txt", "--dt", "-1")]
+    [InlineData("--dt must be a number of seconds, got 'fast'", "--dt=fast")]
+    [InlineData("--inputs only goes with --play-map", "--inputs", "i.txt")]
+    [InlineData("--play-map needs --inputs FILE and --trace OUT", "--play-map", "m.txt", "--inputs", "i.txt")]
+    [InlineData("--dump-level and --play-map cannot be combined", "--dump-level", "a.txt", "--play-map", "b.txt", "--inputs", "i", "--trace", "t")]
+    [InlineData("--touch has no use with --dump-level", "--dump-level", "a.txt", "--touch")]
+    [InlineData("--map and --map-file cannot be combined", "--map", "1", "1", "--map-file", "m.txt")]
+    public void BadCommandLine_ShouldExitWithUsage(string expected, params string[] args)
+    {
+        var run = Run(args);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.StartsWith("cellburst: ", run.ErrorLines[0]);
+        Assert.Contains(expected, run.ErrorLines[0], StringComparison.Ordinal);
+        Assert.Contains("usage: cellburst", run.StandardError, StringComparison.Ordinal);
+        Assert.Equal("", run.StandardOutput);
+    }
+
+    [Fact]
+    public void UnknownScene_ShouldBeNamedWithTheScenesThereAre()
+    {
+        var run = Run("--scene", "Nowhere", "--data-dir", _folder.File("data"));
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("there is no scene named 'Nowhere'", run.ErrorLines[0], StringComparison.Ordinal);
+        Assert.Contains("Showcase", run.ErrorLines[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void MissingMapFile_ShouldBeNamed()
+    {
+        string missing = _folder.File("no-such-map.txt");
+
+        var run = Run("--map-file", missing, "--data-dir", _folder.File("data"));
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains($"there is no map file '{missing}'", run.ErrorLines[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_ShouldPrintUsageAndSucceed(string option)
+    {
+        var run = Run(option);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("usage: cellburst", run.StandardOutput);
+        Assert.Contains("--screenshot FILE", run.StandardOutput, StringComparison.Ordinal);
+        Assert.Equal("", run.StandardError);
+    }
+
+    public void Dispose() => _folder.Dispose();
+}

@@ -1,0 +1,86 @@
+using Cellburst.Desktop.Tests.Support;
+
+namespace Cellburst.Desktop.Tests;
+
+[Collection(DisplayCollection.Name)]
+public sealed class ScreenshotTests(VirtualDisplay display) : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    private RunResult Run(params string[] args) => CellburstExecutable.Run(
+        [.. args, "--data-dir", _folder.File("data")],
+        new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
+
+    private PngImage Screenshot(string name, params string[] args)
+    {
+        string file = _folder.File(name);
+        var run = Run([.. args, "--screenshot", file]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(file), $"no screenshot was written\n{run}");
+        return PngImage.Load(file);
+    }
+
+    [WindowFact]
+    public void Screenshot_ShouldShowAComposedPicture_WhenTheGameStartsNormally()
+    {
+        var image = Screenshot("start.png", "--frames", "30");
+
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var counts = image.ColourCounts();
+        int meaningful = image.Width * image.Height / 1000;
+        int strongColours = counts.Values.Count(n => n >= meaningful);
+        Assert.True(strongColours >= 8, $"only {strongColours} colours cover at least {meaningful} pixels each");
+        Assert.True(counts.Values.Max() < image.Width * image.Height * 0.6, "one colour fills most of the frame");
+        Assert.DoesNotContain(counts.MaxBy(c => c.Value).Key, new[] { ((byte)0, (byte)0, (byte)0) });
+    }
+
+    // The showcase's quartered banner hangs centred at world (-5.8, 0.5), two cells by 1.5; the
+    // camera at the origin shows 4.5 cells above and below the centre: 80 pixels per cell at 720.
+    [WindowTheory]
+    [InlineData("top-left quarter", 136, 290, 196, 40, 52)]
+    [InlineData("top-right quarter", 216, 290, 234, 182, 48)]
+    [InlineData("bottom-left quarter", 136, 350, 48, 88, 196)]
+    [InlineData("bottom-right quarter", 216, 350, 56, 164, 80)]
+    // The hero at (-4, -2) faces right by a negative x scale: the white of its eye is right of its middle.
+    [InlineData("mirrored hero's eye", 332, 517, 250, 250, 255)]
+    [InlineData("mirrored hero's back", 308, 517, 232, 78, 104)]
+    // The HUD plate is an overlay 16 pixels from the top-left corner at 4 screen pixels per texel.
+    [InlineData("HUD heart", 46, 46, 222, 48, 72)]
+    public void Showcase_ShouldDrawPicturesUprightAndOverlaysFromTheTopLeft(string what, int x, int y, int r, int g, int b)
+    {
+        var image = Screenshot("showcase.png", "--scene", "Showcase", "--frames", "30");
+
+        var (pr, pg, pb) = image[x, y];
+        Assert.True(Math.Abs(pr - r) <= 12 && Math.Abs(pg - g) <= 12 && Math.Abs(pb - b) <= 12,
+            $"{what} at ({x}, {y}) is ({pr}, {pg}, {pb}), expected about ({r}, {g}, {b})");
+    }
+
+    [WindowFact]
+    public void Screenshot_ShouldBeTheSame_WhenTheRunIsRepeated()
+    {
+        // Animations, scrolling and a turning saw all move with game time: only fixed frames repeat.
+        var first = Screenshot("first.png", "--scene", "Showcase", "--frames", "45");
+        var second = Screenshot("second.png", "--scene", "Showcase", "--frames", "45");
+
+        int differing = 0;
+        for (int y = 0; y < first.Height; y++)
+            for (int x = 0; x < first.Width; x++)
+                if (first[x, y] != second[x, y]) differing++;
+        Assert.Equal(0, differing);
+    }
+
+    [WindowFact]
+    public void Screenshot_ShouldFailWithOneLine_WhenTheFileCannotBeWritten()
+    {
+        string notAFolder = _folder.File("plain-file");
+        File.WriteAllText(notAFolder, "");
+
+        var run = Run("--frames", "2", "--screenshot", Path.Combine(notAFolder, "shot.png"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Single(run.ErrorLines, line => line.Contains("cannot write the screenshot", StringComparison.Ordinal));
+        Assert.DoesNotContain("   at ", run.StandardError, StringComparison.Ordinal);
+    }
+
+    public void Dispose() => _folder.Dispose();
+}

@@ -8,6 +8,7 @@ public static class GameContent
     public static void Register(ResourceStore store)
     {
         Content.Backgrounds.LayerTemplates.Register(store);
+        Content.Creature.CreatureContent.Register(store);
         Content.Level.LevelArt.Register(store);
     }
 }

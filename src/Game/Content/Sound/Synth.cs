@@ -6,7 +6,7 @@ namespace Cellburst.Game.Content.Sound;
 /// Makes sound effects in code: oscillators, noise and envelopes written into a mono buffer at the
 /// mixer's rate. Deterministic for a given seed.
 /// </summary>
-public sealed class Synth(float seconds, int seed = 1)
+public sealed partial class Synth(float seconds, int seed = 1)
 {
     public const int Rate = AudioMixer.OutputRate;
 

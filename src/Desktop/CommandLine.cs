@@ -24,6 +24,8 @@ internal static class CommandLine
             (o, v) => o with { ScreenshotFile = PngPath(v[0]) }),
         new("--frames", "N", "play exactly N frames as fast as possible, then quit",
             (o, v) => o with { Frames = Integer("--frames", v[0], 1, int.MaxValue) }),
+        new("--window", "WxH", "open the window at this size in pixels (default 1280x720)",
+            (o, v) => o with { WindowSize = WindowSize(v[0]) }),
         new("--touch", "", "the mouse acts as a finger while its left button is held",
             (o, _) => o with { TouchEmulation = true }),
         new("--dev", "", "development run: developer shortcuts and statistics",
@@ -146,6 +148,18 @@ internal static class CommandLine
                 ? $"{what} must be at least {min}, got {value}"
                 : $"{what} must be between {min} and {max}, got {value}");
         return value;
+    }
+
+    private static (int Width, int Height) WindowSize(string text)
+    {
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height))
+            throw new UsageException($"--window must be WIDTHxHEIGHT in pixels, such as 1024x768, got '{text}'");
+        if (width < 320 || height < 180 || width > 7680 || height > 4320)
+            throw new UsageException($"--window must be between 320x180 and 7680x4320, got {width}x{height}");
+        return (width, height);
     }
 
     private static float Seconds(string what, string text)

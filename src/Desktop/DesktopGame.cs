@@ -41,7 +41,8 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             stop.Cancel();
         }
 
-        using var backend = new RaylibBackend(log, options.TouchEmulation);
+        using var backend = new RaylibBackend(log, options.TouchEmulation,
+            options.WindowSize?.Width ?? RaylibBackend.DefaultWidth, options.WindowSize?.Height ?? RaylibBackend.DefaultHeight);
         var loop = new FrameLoop(world, backend, clock);
         var started = Stopwatch.StartNew();
         var processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;

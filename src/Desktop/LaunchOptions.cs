@@ -8,6 +8,7 @@ internal sealed record LaunchOptions
     // A game in a window.
     public string? ScreenshotFile { get; init; }
     public int? Frames { get; init; }
+    public (int Width, int Height)? WindowSize { get; init; }
     public bool TouchEmulation { get; init; }
     public bool DevelopmentRun { get; init; }
     public string? DataFolder { get; init; }

@@ -12,8 +12,20 @@ public static partial class DisplayCheck
 {
     public const string NoDisplayMessage = "cannot open a window (no display found; set DISPLAY or run under Xvfb)";
 
-    /// <summary>Why no window can be opened here, or null when one can.</summary>
-    public static string? FindProblem() => FindProblem(Environment.GetEnvironmentVariable, CanReachXServer);
+    public enum XServerReach { Reached, Unreachable, NoClientLibrary }
+
+    /// <summary>
+    /// Why no window can be opened here, or null when one can. The connection made to find out is
+    /// handed back in <paramref name="heldConnection"/>, to be kept until the window is open: an X
+    /// server whose last client leaves resets itself and turns away whoever connects meanwhile.
+    /// </summary>
+    public static string? FindProblem(out IDisposable? heldConnection)
+    {
+        XConnection? connection = null;
+        string? problem = FindProblem(Environment.GetEnvironmentVariable, () => XConnection.TryOpen(out connection));
+        heldConnection = connection;
+        return problem;
+    }
 
     /// <summary>The decision, given the environment and a way to try the X server.</summary>
     public static string? FindProblem(Func<string, string?> environment, Func<XServerReach> tryXServer)
@@ -32,26 +44,39 @@ public static partial class DisplayCheck
         };
     }
 
-    public enum XServerReach { Reached, Unreachable, NoClientLibrary }
-
-    private static XServerReach CanReachXServer()
+    private sealed partial class XConnection : IDisposable
     {
-        try
+        private nint _display;
+
+        private XConnection(nint display) => _display = display;
+
+        public static XServerReach TryOpen(out XConnection? connection)
         {
-            nint connection = XOpenDisplay(0);
-            if (connection == 0) return XServerReach.Unreachable;
-            XCloseDisplay(connection);
-            return XServerReach.Reached;
+            connection = null;
+            try
+            {
+                nint display = XOpenDisplay(0);
+                if (display == 0) return XServerReach.Unreachable;
+                connection = new XConnection(display);
+                return XServerReach.Reached;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return XServerReach.NoClientLibrary;
+            }
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+
+        public void Dispose()
         {
-            return XServerReach.NoClientLibrary;
+            if (_display == 0) return;
+            XCloseDisplay(_display);
+            _display = 0;
         }
+
+        [LibraryImport("libX11.so.6")]
+        private static partial nint XOpenDisplay(nint name);
+
+        [LibraryImport("libX11.so.6")]
+        private static partial int XCloseDisplay(nint display);
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 }

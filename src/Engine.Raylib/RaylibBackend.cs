@@ -27,13 +27,15 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <exception cref="WindowUnavailableException">There is no display to open the window on.</exception>
     public RaylibBackend(Log log, bool touchEmulation = false, int width = DefaultWidth, int height = DefaultHeight)
     {
-        string? problem = DisplayCheck.FindProblem();
+        string? problem = DisplayCheck.FindProblem(out var probe);
         if (problem != null) throw new WindowUnavailableException(problem);
-
-        // Raylib's own chatter goes to standard output; the game reports what matters itself.
-        Rl.SetTraceLogLevel(TraceLogLevel.Error);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Rl.InitWindow(width, height, Title);
+        using (probe)
+        {
+            // Raylib's own chatter goes to standard output; the game reports what matters itself.
+            Rl.SetTraceLogLevel(TraceLogLevel.Error);
+            Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Rl.InitWindow(width, height, Title);
+        }
         if (!Rl.IsWindowReady()) throw new WindowUnavailableException("cannot open a window (the display refused it; is OpenGL 3.3 available?)");
         Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's menus
         Rl.SetWindowMinSize(320, 180);

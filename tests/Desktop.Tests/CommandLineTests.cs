@@ -22,6 +22,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--map needs E M", "--map", "1", "--touch")]
     [InlineData("--map takes its values as separate arguments", "--map=1")]
     [InlineData("--touch takes no value", "--touch=yes")]
+    [InlineData("--window must be WIDTHxHEIGHT in pixels, such as 1024x768, got '1024'", "--window", "1024")]
+    [InlineData("--window must be between 320x180 and 7680x4320, got 100x100", "--window", "100x100")]
     [InlineData("the file name must end in .png, got 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("--dt must be more than 0 and at most 1 second, got -1", "--play-map", "m.txt", "--inputs", "i.txt", "--trace", "t.txt", "--dt", "-1")]
     [InlineData("--dt must be a number of seconds, got 'fast'", "--dt=fast")]

@@ -27,7 +27,8 @@ public sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
         };
         // -displayfd: the server chooses a free display and writes its number once it accepts clients.
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        // -noreset: it stays up between the runs instead of resetting whenever its last client leaves.
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(arg);
         _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         _server.ErrorDataReceived += (_, _) => { };
         _server.BeginErrorReadLine();

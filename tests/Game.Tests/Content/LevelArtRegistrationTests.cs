@@ -116,4 +116,32 @@ public sealed class LevelArtRegistrationTests(ArtFixture art)
         Assert.Same(art.Store.LoadMaterial("Level/materialPoolEdge"), edge.GetComponentInChildren<Renderer>()!.SharedMaterial);
         Assert.Same(art.Store.LoadMaterial("Level/materialPoolDeep"), deep.GetComponentInChildren<Renderer>()!.SharedMaterial);
     }
+
+    private static void GameContentSetup(World world) => GameContent.Register(world.Resources);
+
+    private sealed class ContactRecorder : Script
+    {
+        public readonly List<string> Touched = [];
+        public override void OnCollisionEnter(SceneObject other) => Touched.Add(other.Tag);
+    }
+
+    [Theory]
+    [InlineData("Level/PoolEdge", 0.40f, false)] // inside the cell, above its surface line
+    [InlineData("Level/PoolEdge", 0.25f, true)]  // feet in the acid
+    [InlineData("Level/PoolDeep", 0.55f, false)] // resting on the cell above
+    [InlineData("Level/PoolDeep", 0.45f, true)]
+    public void AcidCells_ShouldReportContactAsPool_OnlyBelowTheirSurface(string template, float feetY, bool touches)
+    {
+        var host = HeadlessHost.Create(GameContentSetup);
+        var world = host.World;
+        world.Instantiate(world.Resources.LoadTemplate(template)!, new Vec3(0, 0, -1), new Vec3(0, 180, 0));
+        var body = world.CreateObject("body");
+        body.AddComponent<KinematicBody>();
+        var box = body.AddComponent<BoxCollider>();
+        box.Size = new Vec3(0.5f, 0.5f, 1f);
+        body.Transform.Position = new Vec3(0, feetY + 0.25f, 0);
+        var recorder = body.AddComponent<ContactRecorder>();
+        host.Step(3);
+        Assert.Equal(touches ? ["Pool"] : [], recorder.Touched);
+    }
 }

@@ -21,7 +21,7 @@ public sealed class PlacementTests(ArtFixture art)
         var world = new World();
         world.Instantiate(art.Store.LoadTemplate(template)!, position, rotation);
         var cameraObject = world.CreateObject("camera");
-        var camera = cameraObject.AddComponent<Cellburst.Engine.Camera>();
+        var camera = cameraObject.AddComponent<Engine.Camera>();
         camera.OrthographicSize = HALF_VIEW;
         camera.BackgroundColor = Empty.ToRgba();
         cameraObject.Transform.Position = new Vec3(position.X, position.Y, -10);

@@ -167,15 +167,13 @@ public sealed class PreviewLevel
         }
     }
 
-    private void Groove(string piece, float x, float y, float angle)
-    {
-        var t = _store.LoadTemplate("Level/SawTrack" + piece);
-        if (t != null) _world.Instantiate(t, new Vec3(x, y, 0.05f), new Vec3(0, 180, angle));
-    }
+    private void Groove(string piece, float x, float y, float angle) =>
+        _world.Instantiate(Template("Level/SawTrack" + piece), new Vec3(x, y, 0.05f), new Vec3(0, 180, angle));
 
     private SceneObject Create(string template, float x, float y, float z)
     {
-        var t = _store.LoadTemplate(template);
-        return t == null ? _world.CreateObject("missing " + template) : _world.Instantiate(t, new Vec3(x, y, z), new Vec3(0, 180, 0));
+        return _world.Instantiate(Template(template), new Vec3(x, y, z), new Vec3(0, 180, 0));
     }
+
+    private Template Template(string path) => _store.LoadTemplate(path) ?? throw new InvalidOperationException($"no template at {path}");
 }

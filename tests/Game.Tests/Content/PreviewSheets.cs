@@ -1,4 +1,5 @@
 using Cellburst.Engine;
+using Cellburst.Game.Content.Backgrounds;
 using Xunit.Abstractions;
 using Cellburst.Game.Content.Themes;
 
@@ -14,7 +15,6 @@ public sealed class PreviewSheets(ITestOutputHelper output)
     public static string Folder => Path.Combine(Path.GetTempPath(), "cellburst-art-previews");
 
     private static readonly Rgba32[] Backgrounds = [new(29, 18, 26), new(39, 18, 15), new(15, 18, 12)];
-    private static readonly Vec2[] LayerFollow = [new(0.55f, 1f), new(0.75f, 1f), new(0.9f, 1f)];
 
     // Rows top first; see PreviewLevel for what each code becomes.
     private static readonly string[] SampleMap =
@@ -27,7 +27,7 @@ public sealed class PreviewSheets(ITestOutputHelper output)
         "W       W          W      W     W      W",
         "W       W    WWW          W     W   l  W",
         "W       W                 |     W  WWWWW",
-        "WS   D  W D  GCG  R  WWWG G|  D WR WWWWW",
+        "WS   D  W D  GCG  R  WWWG G|  D W  WWWWW",
         "WWWWWWWWWW---a---WWWWPPPPWWWWWWWPPPPPPPW",
         "WWWWWWWWWWWWWWWWWWWWWPPPPWWWWWWWPPPPPPPW",
         "WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW",
@@ -73,6 +73,9 @@ public sealed class PreviewSheets(ITestOutputHelper output)
             PngWriter.Write(Path.Combine(Folder, $"props{episode}_zoom2.png"), uw, uh, upper);
             AssertNotFlat(props);
 
+            var layers = LayerSheet(episode, out int bw, out int bh);
+            PngWriter.Write(Path.Combine(Folder, $"layers{episode}.png"), bw, bh, layers);
+
             var tiles = TileSheet(episode, out int tw, out int th);
             PngWriter.Write(Path.Combine(Folder, $"tiles{episode}.png"), tw, th, tiles);
             AssertNotFlat(tiles);
@@ -93,7 +96,7 @@ public sealed class PreviewSheets(ITestOutputHelper output)
         level.Build();
 
         var cameraObject = world.CreateObject("Main Camera");
-        var camera = cameraObject.AddComponent<Cellburst.Engine.Camera>();
+        var camera = cameraObject.AddComponent<Engine.Camera>();
         camera.BackgroundColor = Backgrounds[episode - 1].ToRgba();
         var centre = new Vec2(level.Width / 2f - 0.5f, level.Height / 2f - 0.5f);
         camera.OrthographicSize = whole ? level.Height / 2f : 4.5f;
@@ -109,22 +112,17 @@ public sealed class PreviewSheets(ITestOutputHelper output)
         return raster.Pixels;
     }
 
-    /// <summary>The background layers as the layer script places them: following the camera, 14 cells high.</summary>
+    /// <summary>The level's three background layers, where the layer script keeps them for this camera.</summary>
     private static void AddLayers(World world, int episode, Vec2 camera)
     {
         float[] depths = [5f, 7.5f, 10f];
         for (int layer = 1; layer <= 3; layer++)
         {
-            var texture = world.Resources.Load<Texture>($"Art/Background{episode}/layer{layer}");
-            if (texture == null) continue;
-            var follow = LayerFollow[layer - 1];
-            var obj = world.CreateObject("layer" + layer);
-            obj.Transform.Position = new Vec3(camera.X * follow.X, 0.5f + camera.Y * follow.Y, depths[layer - 1]);
-            obj.Transform.Rotation = new Vec3(0, 180, 0);
-            var r = obj.AddComponent<Renderer>();
-            float cellsWide = texture.Width / 16f;
-            r.Size = new Vec2(400f, texture.Height / 16f);
-            r.SharedMaterial = new Material("layer", texture) { MainTextureScale = new Vec2(400f / cellsWide, 1f) };
+            var template = world.Resources.LoadTemplate(LayerTemplates.TemplatePath(episode, layer))!;
+            var obj = world.Instantiate(template, Vec3.Zero, new Vec3(0, 180, 0));
+            var script = obj.GetComponent<LayerScript>()!;
+            var follow = script.relativeMovement;
+            obj.Transform.Position = LayerScript.Place(new Vec3(camera, -10f), follow, script.offset, depths[layer - 1]);
         }
     }
 
@@ -139,7 +137,32 @@ public sealed class PreviewSheets(ITestOutputHelper output)
         return pixels;
     }
 
-    public static void RegisterArt(ResourceStore store) => GameContent.Register(store);
+    private static void RegisterArt(ResourceStore store) => GameContent.Register(store);
+
+    /// <summary>Each layer alone on the background colour, the rows the camera shows framed by a line.</summary>
+    private static Rgba32[] LayerSheet(int episode, out int width, out int height)
+    {
+        var store = new ResourceStore(null);
+        RegisterArt(store);
+        var textures = Enumerable.Range(1, 3).Select(l => store.Load<Texture>($"Art/Background{episode}/layer{l}")!).ToArray();
+        width = textures[0].Width;
+        height = textures.Sum(t => t.Height + 4);
+        var pixels = new Rgba32[width * height];
+        Array.Fill(pixels, Backgrounds[episode - 1]);
+        int oy = 0;
+        foreach (var t in textures)
+        {
+            for (int y = 0; y < t.Height; y++)
+                for (int x = 0; x < t.Width; x++)
+                {
+                    var p = t[x, y];
+                    if (p.A > 0) pixels[(oy + y) * width + x] = p;
+                    if ((y == 48 || y == 192) && x % 4 == 0) pixels[(oy + y) * width + x] = new Rgba32(200, 200, 0);
+                }
+            oy += t.Height + 4;
+        }
+        return pixels;
+    }
 
     private static Rgba32[] TileSheet(int episode, out int width, out int height)
     {

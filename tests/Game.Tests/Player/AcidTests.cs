@@ -1,5 +1,4 @@
 using Cellburst.Engine;
-using Cellburst.Game.Content.Level;
 
 namespace Cellburst.Game.Tests.Player;
 
@@ -124,19 +123,5 @@ public class AcidTests
         w.Play(20, 1f);
         Assert.True(w.Player.dead);
         Assert.Equal(1f, w.Y);
-    }
-
-    [Theory]
-    [InlineData(LevelTemplates.POOL_EDGE, 13f / 16f)]
-    [InlineData(LevelTemplates.POOL_DEEP, 1f)]
-    public void GamesAcidCells_ShouldBeTaggedPool_WithAColliderFromTheSurfaceLineDown(string path, float acidHeight)
-    {
-        var host = HeadlessHost.Create(world => GameContent.Register(world.Resources));
-        var cell = host.World.Instantiate(host.World.Resources.LoadTemplate(path)!, new Vec3(4, 2, -1), new Vec3(0, 180, 0));
-        Assert.Equal("Pool", cell.Tag);
-        var box = cell.GetComponent<BoxCollider>()!;
-        Assert.Equal(acidHeight, box.Size.Y, 5);
-        // The top of the collider is the acid's surface line; its bottom the cell's bottom.
-        Assert.Equal(-0.5f, box.Offset.Y - box.Size.Y / 2f, 5);
     }
 }

@@ -42,8 +42,10 @@ public sealed class PlayerWorld
         CellburstGame.Setup(world);
         LevelFixture.RegisterContent(world.Resources);
         FixtureArt.Register(world.Resources);
-        world.Resources.Register(LevelTemplates.POOL_DEEP, AcidCell(LevelTemplates.POOL_DEEP, 0));
-        world.Resources.Register(LevelTemplates.POOL_EDGE, AcidCell(LevelTemplates.POOL_EDGE, Acid.SURFACE_ROW));
+        // The game's own acid cells (tagged "Pool", touched below their surface line); plain stand-ins for the rest.
+        LevelTemplates.Register(world.Resources);
+        foreach (var path in LevelFixture.LEVEL_TEMPLATES)
+            if (path is not (LevelTemplates.POOL_DEEP or LevelTemplates.POOL_EDGE)) world.Resources.Register(path, LevelFixture.Picture(path));
         world.Resources.SetText("Maps/e01m01", MapText(rows));
         setup?.Invoke(world);
         world.Globals.Get<InputState>().isPcInput = desktopInput;
@@ -66,10 +68,6 @@ public sealed class PlayerWorld
         lines.Add("");
         return string.Join("\n", lines);
     }
-
-    /// <summary>The game's own acid cell, with a plain picture: tagged "Pool", touched below its surface line.</summary>
-    private static Template AcidCell(string name, int surfaceRow) =>
-        LevelTemplates.AcidCell(name, new Material(name, new Texture(name, 16, 16)), surfaceRow);
 
     /// <summary>Runs <paramref name="frames"/> frames with the movement value and the jump input held as given.</summary>
     public void Play(int frames, float horizontal = 0f, bool jump = false)

@@ -17,18 +17,18 @@ public static class BackgroundPictures
     public static string PathOf(int episode, int layer) =>
         "Art/Background" + episode.ToString(CultureInfo.InvariantCulture) + "/layer" + layer.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The painter of a layer, 1 nearest to 3 farthest.</summary>
+    /// <summary>A new painter for a layer, 1 nearest to 3 farthest.</summary>
     public static LayerPainter PainterOf(int episode, int layer) => (episode, layer) switch
     {
-        (1, 1) => CaveLayers.Near,
-        (1, 2) => CaveLayers.Middle,
-        (1, 3) => CaveLayers.Far,
-        (2, 1) => FleshLayers.Near,
-        (2, 2) => FleshLayers.Middle,
-        (2, 3) => FleshLayers.Far,
-        (3, 1) => FoundryLayers.Near,
-        (3, 2) => FoundryLayers.Middle,
-        (3, 3) => FoundryLayers.Far,
+        (1, 1) => CaveLayers.Near(),
+        (1, 2) => CaveLayers.Middle(),
+        (1, 3) => CaveLayers.Far(),
+        (2, 1) => FleshLayers.Near(),
+        (2, 2) => FleshLayers.Middle(),
+        (2, 3) => FleshLayers.Far(),
+        (3, 1) => FoundryLayers.Near(),
+        (3, 2) => FoundryLayers.Middle(),
+        (3, 3) => FoundryLayers.Far(),
         _ => throw new ArgumentOutOfRangeException(nameof(layer), $"no background layer {layer} for episode {episode}"),
     };
 
@@ -38,8 +38,8 @@ public static class BackgroundPictures
             for (int layer = 1; layer <= LAYERS; layer++)
             {
                 string path = PathOf(episode, layer);
-                var painter = PainterOf(episode, layer);
-                store.Register(path, () => painter.Paint().ToTexture(path));
+                int e = episode, l = layer;
+                store.Register(path, () => PainterOf(e, l).Paint().ToTexture(path));
             }
     }
 }

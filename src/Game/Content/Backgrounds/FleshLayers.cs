@@ -9,9 +9,10 @@ namespace Cellburst.Game.Content.Backgrounds;
 /// </summary>
 public static class FleshLayers
 {
-    public static LayerPainter Near { get; } = new NearFlesh();
-    public static LayerPainter Middle { get; } = new MiddleFlesh();
-    public static LayerPainter Far { get; } = new FarFlesh();
+    // A painter keeps its work canvas while it paints, so every picture gets a painter of its own.
+    public static LayerPainter Near() => new NearFlesh();
+    public static LayerPainter Middle() => new MiddleFlesh();
+    public static LayerPainter Far() => new FarFlesh();
 
     internal static bool Ellipse(float cx, float cy, float rx, float ry, int x, int y)
     {
@@ -115,14 +116,17 @@ public static class FleshLayers
         private static readonly Rgba32 Vein = new(84, 22, 60);
         private static readonly Rgba32 Gloss = new(176, 96, 96);
 
+        // The near layer keeps its shapes within the rows the camera shows.
+        private const int CEILING = VIEW_TOP - 4, GROUND = VIEW_BOTTOM + 8;
+
         protected override void Draw()
         {
-            var masks = new List<bool[,]> { Mask((x, y) => y > 210 - Wave(x, 32, 2) * 8) };
+            var masks = new List<bool[,]> { Mask((x, y) => y > GROUND - 6 - Wave(x, 32, 2) * 8) };
             // Swollen folds heaped along the bottom.
             for (int i = 0; i < 9; i++)
             {
-                float cx = Pick(i, 0) * Period, r = 12 + Pick(i, 1) * 16;
-                float cy = 222 - r * 0.5f;
+                float cx = Pick(i, 0) * Period, r = 12 + Pick(i, 1) * 18;
+                float cy = GROUND + 8 - r * 0.5f;
                 masks.Add(Repeated(cx, r * 1.2f + 1, (c, x, y) => Ellipse(c, cy, r * 1.2f, r, x, y)));
             }
             // Fleshy teats and strands hanging from above.
@@ -130,11 +134,12 @@ public static class FleshLayers
             {
                 float cx = Pick(i, 2) * Period, length = 30 + Pick(i, 3) * 50, half = 5 + Pick(i, 4) * 6;
                 masks.Add(Repeated(cx, half + 3, (c, x, y) =>
-                    y < 8 + Wave(x, 32, 3) * 5 || CaveLayers.Cone(c, x, y, 0, (int)length, half) ||
-                    Ellipse(c, length - 2, half * 0.7f, half * 0.8f, x, y)));
+                    CaveLayers.Cone(c, x, y, CEILING, CEILING + (int)length, half) ||
+                    Ellipse(c, CEILING + length - 2, half * 0.7f, half * 0.8f, x, y)));
             }
+            masks.Add(Mask((x, y) => y < CEILING + Wave(x, 32, 3) * 5));
             var flesh = Union([.. masks]);
-            Outline(flesh, Outline);
+            OutlineOf(flesh, Outline);
             Shade(flesh, Ramp, -0.05f);
             Strands();
             Details(flesh);
@@ -146,7 +151,7 @@ public static class FleshLayers
             for (int i = 0; i < 8; i++)
             {
                 float x = Pick(i, 5) * Period;
-                int length = 20 + (int)(Pick(i, 6) * 70);
+                int length = CEILING + 20 + (int)(Pick(i, 6) * 60);
                 for (int y = 0; y < length; y++) Plot(x + MathF.Sin(y * 0.08f + i) * 1.5f, y, Ramp[1]);
                 Plot(x, length, Ramp[3]);
                 Plot(x + 1, length, Ramp[2]);

@@ -9,9 +9,10 @@ namespace Cellburst.Game.Content.Backgrounds;
 /// </summary>
 public static class FoundryLayers
 {
-    public static LayerPainter Near { get; } = new NearFoundry();
-    public static LayerPainter Middle { get; } = new MiddleFoundry();
-    public static LayerPainter Far { get; } = new FarFoundry();
+    // A painter keeps its work canvas while it paints, so every picture gets a painter of its own.
+    public static LayerPainter Near() => new NearFoundry();
+    public static LayerPainter Middle() => new MiddleFoundry();
+    public static LayerPainter Far() => new FarFoundry();
 
     private sealed class FarFoundry : LayerPainter
     {
@@ -139,24 +140,42 @@ public static class FoundryLayers
         private static readonly Rgba32 Outline = new(12, 14, 10);
         private static readonly Rgba32 Lamp = new(110, 200, 70);
 
+        // The near layer keeps its shapes within the rows the camera shows.
+        private const int CEILING = VIEW_TOP + 2, GROUND = VIEW_BOTTOM + 10;
+
         protected override void Draw()
         {
+            // Risers: pipes that climb from the bottom run to the girder.
+            for (int i = 0; i < 3; i++)
+            {
+                float cx = (i + 0.3f + Pick(i, 20) * 0.4f) * Period / 3f;
+                float half = 4 + Pick(i, 21) * 3;
+                var riser = Repeated(cx, half + 1, (c, x, y) => y >= CEILING && y < GROUND - 30 && MathF.Abs(x + 0.5f - c) <= half);
+                OutlineOf(riser, Outline);
+                Shade(riser, Ramp, -0.15f);
+                for (int y = CEILING + 20; y < GROUND - 40; y += 34)
+                    for (float x = cx - half - 1; x <= cx + half + 1; x++)
+                    {
+                        Plot(x, y, Ramp[3]);
+                        Plot(x, y + 1, Ramp[1]);
+                    }
+            }
             // Three pipes stacked along the bottom, each a shaded band.
-            int[] pipeTops = [176, 192, 206];
+            int[] pipeTops = [GROUND - 36, GROUND - 20, GROUND - 6];
             int[] pipeThickness = [10, 12, 14];
             for (int p = 0; p < pipeTops.Length; p++)
             {
                 int top = pipeTops[p], thickness = pipeThickness[p];
                 var pipe = Mask((x, y) => y >= top && y < top + thickness && (p > 0 || Wave(x, 64, 1) > 0.3f));
-                Outline(pipe, Outline);
+                OutlineOf(pipe, Outline);
                 Shade(pipe, p == 1 ? RustRamp : Ramp, 0.05f);
                 Flanges(top, thickness, p);
             }
             // A girder along the top.
-            var girder = Mask((x, y) => y < 14 || y is >= 14 and < 18 && (x & 15) is >= 6 and <= 9);
-            Outline(girder, Outline);
+            var girder = Mask((x, y) => y < CEILING || y is >= CEILING and < CEILING + 4 && (x & 15) is >= 6 and <= 9);
+            OutlineOf(girder, Outline);
             Shade(girder, Ramp);
-            for (float x = 4; x < Period; x += 16) Plot(x, 10, Ramp[4]);
+            for (float x = 4; x < Period; x += 16) Plot(x, CEILING - 4, Ramp[4]);
             Chains();
         }
 
@@ -184,16 +203,23 @@ public static class FoundryLayers
             for (int i = 0; i < 6; i++)
             {
                 float x = Pick(i, 5) * Period;
-                int length = 30 + (int)(Pick(i, 6) * 60);
-                for (int y = 18; y < 18 + length; y++)
+                int length = 20 + (int)(Pick(i, 6) * 60);
+                for (int y = CEILING + 4; y < CEILING + 4 + length; y++)
                 {
-                    bool link = (y / 3) % 2 == 0;
-                    Plot(x, y, link ? Ramp[3] : Ramp[1]);
-                    if (link) Plot(x + 1, y, Outline);
+                    // Links alternate: one seen face on, one edge on.
+                    bool faceOn = (y / 4) % 2 == 0;
+                    if (faceOn)
+                    {
+                        bool hole = y % 4 is 1 or 2;
+                        Plot(x - 1, y, Ramp[3]);
+                        if (!hole) Plot(x, y, Ramp[4]);
+                        Plot(x + 1, y, Ramp[2]);
+                    }
+                    else Plot(x, y, Ramp[3]);
                 }
                 if (Pick(i, 7) > 0.4f)
                 {
-                    int end = 18 + length;
+                    int end = CEILING + 4 + length;
                     Plot(x, end, Ramp[4]);
                     Plot(x, end + 1, Ramp[3]);
                     Plot(x + 1, end + 2, Ramp[3]);

@@ -21,7 +21,6 @@ public abstract class LayerPainter
     private const int MARGIN = 48;
     private const int SHADE_REACH = 24;
 
-    private readonly object _gate = new();
     private PixelCanvas _work = null!;
     private int _width;
 
@@ -32,19 +31,14 @@ public abstract class LayerPainter
 
     public PixelCanvas Paint(int width = WIDTH, int period = WIDTH)
     {
-        // Each layer has one painter for the whole process, and its work canvas lives in fields: two
-        // worlds painting the same layer at once (tests run side by side) must take turns.
-        lock (_gate)
-        {
-            Period = period;
-            _width = width;
-            _work = new PixelCanvas(width + 2 * MARGIN, HEIGHT);
-            Draw();
-            var result = new PixelCanvas(width, HEIGHT);
-            for (int y = 0; y < HEIGHT; y++)
-                for (int x = 0; x < width; x++) result[x, y] = _work[x + MARGIN, y];
-            return result;
-        }
+        Period = period;
+        _width = width;
+        _work = new PixelCanvas(width + 2 * MARGIN, HEIGHT);
+        Draw();
+        var result = new PixelCanvas(width, HEIGHT);
+        for (int y = 0; y < HEIGHT; y++)
+            for (int x = 0; x < width; x++) result[x, y] = _work[x + MARGIN, y];
+        return result;
     }
 
     protected abstract void Draw();
@@ -90,6 +84,45 @@ public abstract class LayerPainter
     protected void Shade(bool[,] mask, Rgba32[] ramp, float bias = 0f) =>
         Sculpt.Shade(_work, mask, ramp, bias, maxRun: SHADE_REACH);
 
+    /// <summary>
+    /// Breaks up a shaded shape with patches one ramp step lighter or darker, so large masses have a
+    /// surface rather than a flat fill; the patches wrap with the repeat.
+    /// </summary>
+    protected void Grain(bool[,] mask, Rgba32[] ramp, float scale, float amount, int salt)
+    {
+        int period = (int)(Period / scale);
+        for (int y = 0; y < HEIGHT; y++)
+            for (int wx = 0; wx < _work.Width; wx++)
+            {
+                if (!mask[wx, y]) continue;
+                int i = Array.IndexOf(ramp, _work[wx, y]);
+                if (i < 0) continue;
+                int x = wx - MARGIN;
+                float n = Noise.Smooth(x, y, scale, Seed + salt, period) * 0.7f + Noise.Smooth(x, y, scale / 4, Seed + salt + 1, period * 4) * 0.3f;
+                if (n > 1 - amount / 2 && i + 1 < ramp.Length) _work[wx, y] = ramp[i + 1];
+                else if (n < amount / 2 && i > 0) _work[wx, y] = ramp[i - 1];
+            }
+    }
+
+    /// <summary>Wavering horizontal lines one ramp step darker across a shape: layered rock, folded tissue.</summary>
+    protected void Strata(bool[,] mask, Rgba32[] ramp, int spacing, float wobble, int salt)
+    {
+        for (int wx = 0; wx < _work.Width; wx++)
+        {
+            int x = wx - MARGIN;
+            for (int line = 0; line * spacing < HEIGHT; line++)
+            {
+                float offset = (Wave(x, 32, salt + line) - 0.5f) * wobble;
+                int y = line * spacing + (int)MathF.Round(offset);
+                if (y < 1 || y >= HEIGHT - 1 || !mask[wx, y] || !mask[wx, y - 1]) continue;
+                int i = Array.IndexOf(ramp, _work[wx, y]);
+                if (i > 0) _work[wx, y] = ramp[i - 1];
+                int above = Array.IndexOf(ramp, _work[wx, y - 1]);
+                if (above >= 0 && above + 1 < ramp.Length && Noise.Hash(Wrap(x), line, Seed + salt) < 0.5f) _work[wx, y - 1] = ramp[above + 1];
+            }
+        }
+    }
+
     /// <summary>Paints a shape in one colour.</summary>
     protected void Fill(bool[,] mask, Rgba32 colour)
     {
@@ -98,13 +131,16 @@ public abstract class LayerPainter
                 if (mask[x, y]) _work[x, y] = colour;
     }
 
-    protected void Outline(bool[,] mask, Rgba32 colour) => Sculpt.Outline(_work, mask, colour);
+    protected void OutlineOf(bool[,] mask, Rgba32 colour) => Sculpt.Outline(_work, mask, colour);
 
     /// <summary>Sets one pixel at picture coordinates, at every repeat.</summary>
     protected void Plot(float x, int y, Rgba32 colour)
     {
         foreach (float c in Copies(x, 1)) _work[(int)MathF.Floor(c) + MARGIN, y] = colour;
     }
+
+    /// <summary>A picture column brought into the first repeat, for hashing by position.</summary>
+    protected int Wrap(int x) => ((x % Period) + Period) % Period;
 
     protected Rgba32 At(int x, int y) => _work[x + MARGIN, y];
 

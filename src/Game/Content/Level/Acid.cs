@@ -85,7 +85,7 @@ public static class Acid
             // Two crests per repeat with a smaller ripple between them.
             float wave = MathF.Sin(phase * 2f) * 0.8f + MathF.Sin(phase * 4f + 1.3f) * 0.35f;
             int crest = SURFACE_ROW - 1 - (int)MathF.Round(wave);
-            for (int y = crest; y < SURFACE_ROW; y++) c[x, y] = y == crest ? Foam : Glow;
+            for (int y = crest; y < SURFACE_ROW; y++) c[x, y] = y == crest ? (wave > 0.75f ? Foam : Glow) : Bright;
             if (wave < -0.6f) c[x, SURFACE_ROW] = Bright;
             // Foam flecks just under the rim, drifting with the waves.
             if (Noise.Hash(x % period, 0, SEED + 7) > 0.72f) c[x, SURFACE_ROW + 2] = Glow;

@@ -40,24 +40,20 @@ public static class LevelTemplates
     /// </summary>
     public const float SHIP_BASE_BELOW_ORIGIN = 1f;
 
-    /// <summary>The tag the creature knows acid by.</summary>
+    /// <summary>The surface picture's acid starts a few pixels under the cell's top: what touches it is what sinks.</summary>
+    public const float ACID_SURFACE_BELOW_TOP = 3f / 16f;
+
     public const string POOL_TAG = "Pool";
 
-    /// <summary>
-    /// A cell of acid: its picture, and a collider from the acid's surface line down, so that what
-    /// touches the acid itself (and not the air above the line) falls in.
-    /// </summary>
-    public static Template AcidCell(string name, Material material, int surfaceRow) => new(name, world =>
+    /// <summary>An acid cell is tagged "Pool" and reports contact over its acid, so the creature sinks into it.</summary>
+    private static Template AcidCell(Template picture, float surfaceBelowTop) => new(picture.Name, world =>
     {
-        var root = world.CreateObject(name);
+        var root = world.Instantiate(picture);
         root.Tag = POOL_TAG;
-        var renderer = root.AddComponent<Renderer>();
-        renderer.Size = PictureTemplates.SizeInCells(material.MainTexture!);
-        renderer.SharedMaterial = material;
-        float below = surfaceRow / (float)Acid.SIZE;
         var collider = root.AddComponent<BoxCollider>();
-        collider.Size = new Vec3(1f, 1f - below, 1f);
-        collider.Offset = new Vec3(0f, -below / 2f, 0f);
+        float height = 1f - surfaceBelowTop;
+        collider.Size = new Vec3(1f, height, 1f);
+        collider.Offset = new Vec3(0f, -surfaceBelowTop / 2f, 0f);
         return root;
     });
 
@@ -69,9 +65,9 @@ public static class LevelTemplates
         store.Register(MATERIAL_POOL_DEEP, () => PictureTemplates.MaterialOf(MATERIAL_POOL_DEEP, Acid.DeepPicture()));
         store.Register(MATERIAL_POOL_EDGE, () => PictureTemplates.MaterialOf(MATERIAL_POOL_EDGE, Acid.SurfacePicture()));
         store.Register(MATERIAL_POOL_WAVES, () => PictureTemplates.MaterialOf(MATERIAL_POOL_WAVES, Acid.WavesPicture()));
-        store.Register(POOL_DEEP, () => AcidCell(POOL_DEEP, store.LoadMaterial(MATERIAL_POOL_DEEP)!, surfaceRow: 0));
+        store.Register(POOL_DEEP, () => AcidCell(PictureTemplates.Centred(POOL_DEEP, store.LoadMaterial(MATERIAL_POOL_DEEP)!), 0f));
         // The level sets the surface's list (edge, then waves); the edge alone shows until it does.
-        store.Register(POOL_EDGE, () => AcidCell(POOL_EDGE, store.LoadMaterial(MATERIAL_POOL_EDGE)!, Acid.SURFACE_ROW));
+        store.Register(POOL_EDGE, () => AcidCell(PictureTemplates.Centred(POOL_EDGE, store.LoadMaterial(MATERIAL_POOL_EDGE)!), ACID_SURFACE_BELOW_TOP));
 
         store.Register(SHIP, () => PictureTemplates.Standing(SHIP, PictureTemplates.MaterialOf(SHIP, ShipArt.Picture()), SHIP_BASE_BELOW_ORIGIN));
         // Boards and the bone are placed on the top of the floor itself.

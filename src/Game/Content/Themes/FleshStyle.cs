@@ -73,11 +73,13 @@ public sealed class FleshStyle : WallStyle
             case Sides.Up:
                 return depth switch
                 {
+                    // A wet membrane over the floor, tucked under by a dark crease.
                     0 => Noise.Hash(x, 0, SEED + 3) < 0.85f ? Pale : Light,
                     1 => GlossAt(x) ? Shine : Pale,
                     2 => Light,
                     3 => Dither.Covers(0.5f, x, y) ? Mid : Light,
-                    _ => Dither.Covers(depth == 4 ? 0.66f : 0.33f, x, y) ? Lit(x, y, 0) : interior,
+                    4 => Dark,
+                    _ => Dither.Covers(0.5f, x, y) ? Lit(x, y, 1) : interior,
                 };
             case Sides.Left:
                 return depth switch

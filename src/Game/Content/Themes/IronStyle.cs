@@ -165,16 +165,16 @@ public sealed class IronStyle : WallStyle
     /// <summary>Rust weeping down from the upper right rivet.</summary>
     private static void RustStreak(TileCanvas tile)
     {
+        const int x = 13;
         for (int y = 5; y <= 10; y++)
         {
-            int x = 13 + (y > 8 ? 0 : 0);
             if (!tile.IsDeep(x, y, 4)) continue;
             tile.Paint(x, y, y < 7 ? Rust : RustDark);
             if (y < 9 && tile.IsDeep(x - 1, y, 4)) tile.Paint(x - 1, y, y == 5 ? RustLight : Rust);
         }
     }
 
-    /// <summary>The plate is two planks: a seam across the middle, a rivet at each end of it.</summary>
+    /// <summary>The plate is two planks: a seam across the middle.</summary>
     private static void SplitPlate(TileCanvas tile)
     {
         for (int x = 2; x <= 13; x++)

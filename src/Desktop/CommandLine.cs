@@ -44,7 +44,7 @@ internal static class CommandLine
             (o, v) => o with { DumpLevelFile = v[0] }),
         new("--play-map", "PATH", "play a map file on scripted input without a window (with --inputs and --trace)",
             (o, v) => o with { PlayMapFile = v[0] }),
-        new("--inputs", "FILE", "the scripted input of --play-map",
+        new("--inputs", "FILE", "scripted input for --play-map, or played in the window with --frames or --screenshot",
             (o, v) => o with { InputsFile = v[0] }),
         new("--trace", "OUT", "where --play-map writes its per-frame trace",
             (o, v) => o with { TraceFile = v[0] }),
@@ -103,17 +103,19 @@ internal static class CommandLine
     {
         if (o.Help) return;
         if (o.DumpLevelFile != null && o.PlayMapFile != null) throw new UsageException("--dump-level and --play-map cannot be combined");
-        string[] playMapOnly = ["--inputs", "--trace", "--dt"];
+        string[] playMapOnly = ["--trace", "--dt"];
         if (o.PlayMapFile == null)
             foreach (string name in playMapOnly)
                 if (seen.Contains(name)) throw new UsageException($"{name} only goes with --play-map");
+        if (o.InputsFile != null && o.PlayMapFile == null && !o.IsFixedLength)
+            throw new UsageException("--inputs goes with --play-map, or with --frames or --screenshot to replay it in the window");
         if (o.PlayMapFile != null && (o.InputsFile == null || o.TraceFile == null))
             throw new UsageException("--play-map needs --inputs FILE and --trace OUT");
         if (o.IsHeadless)
         {
             string mode = o.DumpLevelFile != null ? "--dump-level" : "--play-map";
             foreach (string name in seen)
-                if (name != mode && Array.IndexOf(playMapOnly, name) < 0)
+                if (name != mode && name != "--inputs" && Array.IndexOf(playMapOnly, name) < 0)
                     throw new UsageException($"{name} has no use with {mode}, which runs without a window");
         }
         if (o.Episode != null && o.MapFile != null) throw new UsageException("--map and --map-file cannot be combined: choose one map");

@@ -4,6 +4,7 @@ using Cellburst.Desktop.Showcase;
 using Cellburst.Engine;
 using Cellburst.Engine.Raylib;
 using Cellburst.Game;
+using Cellburst.Game.Tools;
 
 namespace Cellburst.Desktop;
 
@@ -43,7 +44,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
 
         using var backend = new RaylibBackend(log, options.TouchEmulation,
             options.WindowSize?.Width ?? RaylibBackend.DefaultWidth, options.WindowSize?.Height ?? RaylibBackend.DefaultHeight);
-        var loop = new FrameLoop(world, backend, clock);
+        var loop = new FrameLoop(world, backend, clock) { BeforeFrame = Replay(world) };
         var started = Stopwatch.StartNew();
         var processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         try
@@ -67,6 +68,17 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             world.Preferences.Flush();
             if (options.DevelopmentRun) ReportPace(log, loop, started.Elapsed, Process.GetCurrentProcess().TotalProcessorTime - processorAtStart);
         }
+    }
+
+    /// <summary>With --inputs, the run plays the scripted input instead of the keyboard and gamepad.</summary>
+    private Action<long>? Replay(World world)
+    {
+        if (options.InputsFile == null) return null;
+        if (!InputScript.TryRead(options.InputsFile, Console.Error, out var script))
+            throw new UsageException($"--inputs {options.InputsFile} cannot be played");
+        var scripted = world.Globals.Get<ScriptedInput>();
+        world.Globals.Get<InputState>().isPcInput = true;
+        return frame => script.Apply(frame, scripted);
     }
 
     private static bool SaveScreenshot(IPlatformBackend backend, string file, Log log)

@@ -14,6 +14,9 @@ internal sealed class FrameLoop(World world, IPlatformBackend backend, IRealCloc
 
     public long FramesStepped { get; private set; }
 
+    /// <summary>Called with the frame's number (from 0) right before each game frame: scripted replays set their input here.</summary>
+    public Action<long>? BeforeFrame { get; init; }
+
     /// <summary>Wall time spent running game frames (input, update, physics) and drawing them, for the pace report.</summary>
     public TimeSpan SteppingTime => Stopwatch.GetElapsedTime(0, _steppingTicks);
     public TimeSpan DrawingTime => Stopwatch.GetElapsedTime(0, _drawingTicks);
@@ -74,6 +77,7 @@ internal sealed class FrameLoop(World world, IPlatformBackend backend, IRealCloc
         long start = Stopwatch.GetTimestamp();
         // Input is read as late as possible: right before the frame that uses it.
         backend.PollInput(ref _input);
+        BeforeFrame?.Invoke(FramesStepped);
         world.Step((float)period, _input);
         FramesStepped++;
         _steppingTicks += Stopwatch.GetTimestamp() - start;

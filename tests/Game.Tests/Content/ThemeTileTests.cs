@@ -1,3 +1,4 @@
+using Cellburst.Game.Content.Level;
 using Cellburst.Engine;
 using Cellburst.Game.Content.Themes;
 
@@ -128,14 +129,15 @@ public sealed class ThemeTileTests(ArtFixture art)
 
     [Theory]
     [MemberData(nameof(Episodes))]
-    public void PoolTiles_ShouldBeOpaqueAndRunIntoTheDeepAcidBelow(int episode)
+    public void PoolTiles_ShouldHaveNoHolesAndRunIntoTheDeepAcidBelow(int episode)
     {
         var deep = art.TextureOf("Level/materialPoolDeep");
         var edge = art.TextureOf("Level/materialPoolEdge");
         foreach (var name in new[] { "pool_r", "pool_l", "pool_rl", "pool_c" })
         {
             var t = Tile(episode, name);
-            Assert.All(t.Pixels, p => Assert.Equal(255, p.A));
+            // Only the acid's body is see-through, and never more than the deep acid itself.
+            Assert.All(t.Pixels, p => Assert.True(p.A >= Acid.Darkest.A, $"alpha {p.A} in {name}"));
             for (int y = 13; y < 16; y++) Assert.Equal(ArtFixture.Row(deep, y), ArtFixture.Row(t, y));
         }
         for (int y = 13; y < 16; y++) Assert.Equal(ArtFixture.Row(deep, y), ArtFixture.Row(edge, y));

@@ -15,10 +15,11 @@ public static class Acid
     /// <summary>The row of a surface cell where the acid starts; the rows above it show what lies behind.</summary>
     public const int SURFACE_ROW = 3;
 
-    public static readonly Rgba32 Darkest = new(8, 52, 30);
-    public static readonly Rgba32 Dark = new(14, 88, 38);
-    public static readonly Rgba32 Body = new(30, 132, 40);
-    public static readonly Rgba32 Bright = new(76, 194, 44);
+    // The body is a little see-through, so that what sinks in stays visible as a dark shape inside.
+    public static readonly Rgba32 Darkest = new(8, 52, 30, 180);
+    public static readonly Rgba32 Dark = new(14, 88, 38, 180);
+    public static readonly Rgba32 Body = new(30, 132, 40, 190);
+    public static readonly Rgba32 Bright = new(76, 194, 44, 215);
     public static readonly Rgba32 Glow = new(150, 240, 64);
     public static readonly Rgba32 Foam = new(222, 255, 150);
 

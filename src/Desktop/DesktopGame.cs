@@ -30,6 +30,9 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             IsDevelopmentRun = options.DevelopmentRun,
         });
         CellburstGame.Setup(world, new GameOptions { Episode = options.Episode, Map = options.Map, MapFile = options.MapFile });
+        // A desktop player starts on the keyboard or pad, so the touch controls stay hidden until a
+        // touch; with --touch they show from the start.
+        world.Globals.Get<InputState>().isPcInput = !options.TouchEmulation;
         ShowcaseScene.Register(world.Scenes);
         string scene = FirstScene(world.Scenes);
 

@@ -19,15 +19,7 @@ public static partial class GameScene
         var hud = BuildHud(world);
         var level = BuildLevel(world, achievements, hud);
         BuildCamera(world);
-        AddCreature(world, level);
-    }
-
-    /// <summary>
-    /// Where the creature joins the scene, next to the level it plays in. The creature is its own
-    /// subsystem; until it is part of the game the map is shown without it.
-    /// </summary>
-    private static void AddCreature(World world, LoadMapScript level)
-    {
+        // The creature, its input objects and touch controls, wired to the level and its timer.
         PlayerRig.Build(world, level, level.timer!);
     }
 

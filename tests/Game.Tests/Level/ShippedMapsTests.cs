@@ -1,4 +1,5 @@
 using Cellburst.Engine;
+using Cellburst.Game.Tools;
 
 namespace Cellburst.Game.Tests.Level;
 
@@ -31,5 +32,49 @@ public class ShippedMapsTests
         var (sx, sy) = ((int)level.playerStartingPosition.X, (int)level.playerStartingPosition.Y);
         Assert.True(level.map[sx, sy - 1], "the creature starts standing on a floor");
         Assert.False(level.map[sx, sy + 1], "with room above it to jump");
+    }
+
+    /// <summary>
+    /// Every shipped map carries a recorded run (Solutions/e0EmMM.txt) that plays it from the start
+    /// cell to the goal without dying: a map that cannot be finished fails here, not in a player's hands.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    [InlineData(1, 3)]
+    public void ShippedMap_ShouldBeWon_ByItsRecordedRun(int episode, int map)
+    {
+        var host = LevelFixture.CreateHost(resourceFolder: Path.Combine(AppContext.BaseDirectory, "Resources"));
+        host.World.Preferences.SetInt("episode", episode);
+        host.World.Preferences.SetInt("map", map);
+        host.LoadScene(GameScene.NAME);
+        var level = host.World.FindWithTag(LoadMapScript.TAG)!.GetComponent<LoadMapScript>()!;
+        var player = host.World.FindWithTag(PlayerScript.TAG)!.GetComponent<PlayerScript>()!;
+        var goal = CellOf(level, 'F');
+
+        string solution = Path.Combine(AppContext.BaseDirectory, "Level", "Solutions", $"e{episode:00}m{map:00}.txt");
+        Assert.True(InputScript.TryRead(solution, TextWriter.Null, out var run), $"{solution} is not a readable input script");
+        host.World.Globals.Get<InputState>().isPcInput = true;
+        var scripted = host.World.Globals.Get<ScriptedInput>();
+
+        for (long frame = 0; frame < run.TotalFrames; frame++)
+        {
+            run.Apply(frame, scripted);
+            host.Step();
+            Assert.False(player.dying || player.dead || player.state > PlayerScript.GRAPPLING_LEFT, $"the creature died at frame {frame + 1} ({player.Transform.Position})");
+            var p = player.Transform.Position;
+            // The creature's box against the goal cell, both in grid units.
+            if (p.X + PlayerScript.PLAYER_GAP < goal.X + 1 && p.X + 1 - PlayerScript.PLAYER_GAP > goal.X && p.Y < goal.Y + 1 && p.Y + 0.75f > goal.Y)
+                return;
+        }
+        Assert.Fail($"the recorded run ends with the creature at {player.Transform.Position}, short of the goal cell {goal}");
+    }
+
+    private static (int X, int Y) CellOf(LoadMapScript level, char code)
+    {
+        for (int y = 0; y < level.height; y++)
+            for (int x = 0; x < level.width; x++)
+                if (level.mapChar[x, y] == code) return (x, y);
+        throw new Xunit.Sdk.XunitException($"the map has no '{code}' cell");
     }
 }

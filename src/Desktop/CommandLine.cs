@@ -44,7 +44,7 @@ internal static class CommandLine
             (o, v) => o with { DumpLevelFile = v[0] }),
         new("--play-map", "PATH", "play a map file on scripted input without a window (with --inputs and --trace)",
             (o, v) => o with { PlayMapFile = v[0] }),
-        new("--inputs", "FILE", "scripted input for --play-map, or played in the window with --frames or --screenshot",
+        new("--inputs", "FILE", "scripted input for --play-map, or replayed in the window instead of the keyboard",
             (o, v) => o with { InputsFile = v[0] }),
         new("--trace", "OUT", "where --play-map writes its per-frame trace",
             (o, v) => o with { TraceFile = v[0] }),
@@ -107,8 +107,6 @@ internal static class CommandLine
         if (o.PlayMapFile == null)
             foreach (string name in playMapOnly)
                 if (seen.Contains(name)) throw new UsageException($"{name} only goes with --play-map");
-        if (o.InputsFile != null && o.PlayMapFile == null && !o.IsFixedLength)
-            throw new UsageException("--inputs goes with --play-map, or with --frames or --screenshot to replay it in the window");
         if (o.PlayMapFile != null && (o.InputsFile == null || o.TraceFile == null))
             throw new UsageException("--play-map needs --inputs FILE and --trace OUT");
         if (o.IsHeadless)

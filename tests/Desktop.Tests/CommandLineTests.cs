@@ -27,7 +27,6 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("the file name must end in .png, got 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("--dt must be more than 0 and at most 1 second, got -1", "--play-map", "m.txt", "--inputs", "i.txt", "--trace", "t.txt", "--dt", "-1")]
     [InlineData("--dt must be a number of seconds, got 'fast'", "--dt=fast")]
-    [InlineData("--inputs goes with --play-map, or with --frames or --screenshot", "--inputs", "i.txt")]
     [InlineData("--trace only goes with --play-map", "--trace", "t.csv")]
     [InlineData("--play-map needs --inputs FILE and --trace OUT", "--play-map", "m.txt", "--inputs", "i.txt")]
     [InlineData("--dump-level and --play-map cannot be combined", "--dump-level", "a.txt", "--play-map", "b.txt", "--inputs", "i", "--trace", "t")]

@@ -70,6 +70,26 @@ public sealed class ScreenshotTests(VirtualDisplay display) : IDisposable
     }
 
     [WindowFact]
+    public void ReplayedInput_ShouldMoveTheCreature_AndRepeatExactly()
+    {
+        string inputs = _folder.File("run-right.txt");
+        File.WriteAllText(inputs, "# run right along the first floor\n50 1 0\n");
+        var standing = Screenshot("standing.png", "--map", "1", "1", "--frames", "50");
+        var ran = Screenshot("ran.png", "--map", "1", "1", "--inputs", inputs, "--frames", "50");
+        var ranAgain = Screenshot("ran-again.png", "--map", "1", "1", "--inputs", inputs, "--frames", "50");
+
+        int moved = 0, repeated = 0;
+        for (int y = 0; y < ran.Height; y++)
+            for (int x = 0; x < ran.Width; x++)
+            {
+                if (ran[x, y] != standing[x, y]) moved++;
+                if (ran[x, y] != ranAgain[x, y]) repeated++;
+            }
+        Assert.True(moved > ran.Width * ran.Height / 100, $"only {moved} pixels changed: the replay did not move the creature");
+        Assert.Equal(0, repeated);
+    }
+
+    [WindowFact]
     public void Screenshot_ShouldFailWithOneLine_WhenTheFileCannotBeWritten()
     {
         string notAFolder = _folder.File("plain-file");

@@ -1,3 +1,4 @@
+using Cellburst.Game.Tests.Support;
 using Cellburst.Engine;
 using Cellburst.Game.Content.Backgrounds;
 using Xunit.Abstractions;

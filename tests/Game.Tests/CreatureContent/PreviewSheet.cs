@@ -1,3 +1,4 @@
+using Cellburst.Game.Tests.Support;
 using Cellburst.Engine;
 
 namespace Cellburst.Game.Tests.CreatureContent;

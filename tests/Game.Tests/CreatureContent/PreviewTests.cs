@@ -1,3 +1,4 @@
+using Cellburst.Game.Tests.Support;
 using System.IO.Compression;
 using Cellburst.Engine;
 

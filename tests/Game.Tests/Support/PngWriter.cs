@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using Cellburst.Engine;
 
-namespace Cellburst.Game.Tests.CreatureContent;
+namespace Cellburst.Game.Tests.Support;
 
 /// <summary>
 /// Writes RGBA pictures as PNG files so that the art made by code can be opened and looked at.

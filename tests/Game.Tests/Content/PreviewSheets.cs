@@ -1,8 +1,8 @@
-using Cellburst.Game.Tests.Support;
 using Cellburst.Engine;
 using Cellburst.Game.Content.Backgrounds;
-using Xunit.Abstractions;
 using Cellburst.Game.Content.Themes;
+using Cellburst.Game.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Cellburst.Game.Tests.Content;
 

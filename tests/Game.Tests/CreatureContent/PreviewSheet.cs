@@ -1,5 +1,5 @@
-using Cellburst.Game.Tests.Support;
 using Cellburst.Engine;
+using Cellburst.Game.Tests.Support;
 
 namespace Cellburst.Game.Tests.CreatureContent;
 

@@ -1,6 +1,6 @@
-using Cellburst.Game.Tests.Support;
 using System.IO.Compression;
 using Cellburst.Engine;
+using Cellburst.Game.Tests.Support;
 
 namespace Cellburst.Game.Tests.CreatureContent;
 

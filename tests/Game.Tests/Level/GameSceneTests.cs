@@ -79,6 +79,8 @@ public class GameSceneTests
         bool drawn = false;
         foreach (var c in f.Host.LastFrame!.Commands) drawn |= c.Source == panel;
         Assert.True(drawn);
+        // There is no level to play: the creature stays out of the picture.
+        Assert.False(f.World.FindWithTag(PlayerScript.TAG)!.ActiveSelf);
     }
 
     [Fact]

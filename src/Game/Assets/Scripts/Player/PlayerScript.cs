@@ -147,7 +147,13 @@ public sealed partial class PlayerScript : Script
 
     public override void Start()
     {
-        map = loadMapScript!.map;
+        if (loadMapScript!.buildError != null)
+        {
+            // The map did not build: its message is on screen and there is nothing to play.
+            SceneObject.SetActive(false);
+            return;
+        }
+        map = loadMapScript.map;
         var start = loadMapScript.playerStartingPosition;
         _transform!.Position = new Vec3(start.X, start.Y, 0f);
 

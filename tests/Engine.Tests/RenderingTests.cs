@@ -292,4 +292,36 @@ public class RenderingTests
         Assert.Equal(640f - 29 * 8 / 2f, quads[0].P0.X, 1e-3f);
         Assert.Equal(640f + 29 * 8 / 2f, quads[^1].P1.X, 1e-3f);
     }
+
+    [Fact]
+    public void TextLabel_SetFromCharacters_ShouldDrawAndReadLikeAString_WithoutGarbage()
+    {
+        var host = WithCamera(out _);
+        var fromString = host.World.CreateObject("string").AddComponent<TextLabel>();
+        var fromChars = host.World.CreateObject("chars").AddComponent<TextLabel>();
+        fromString.Text = "12.34";
+        fromChars.SetText("12.34".AsSpan());
+        host.Step();
+        var quads = host.LastFrame!.Commands.ToArray().Where(c => c.Kind == DrawKind.Quad).ToArray();
+        var a = quads.Where(q => q.Source == fromString.SceneObject).Select(q => (q.P0, q.T0)).ToArray();
+        var b = quads.Where(q => q.Source == fromChars.SceneObject).Select(q => (q.P0, q.T0)).ToArray();
+        Assert.Equal(5, b.Length);
+        Assert.Equal(a, b);
+        Assert.Equal("12.34", fromChars.Text);
+
+        // A counter that changes, and gains a digit, every frame makes no garbage once running.
+        Span<char> digits = stackalloc char[8];
+        fromString.Text = "";
+        fromChars.SetText("9".AsSpan());
+        host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 9; i < 200; i++)
+        {
+            i.TryFormat(digits, out int length);
+            fromChars.SetText(digits[..length]);
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("199", fromChars.Text);
+    }
 }

@@ -56,7 +56,7 @@ public sealed class PixelFont
     }
 
     /// <summary>Width of the longest line in font pixels.</summary>
-    public int MeasureWidth(string text)
+    public int MeasureWidth(ReadOnlySpan<char> text)
     {
         int longest = 0, current = 0;
         foreach (char c in text)
@@ -69,7 +69,7 @@ public sealed class PixelFont
         return longest == 0 ? 0 : longest * Advance - 1;
     }
 
-    public static int LineCount(string text)
+    public static int LineCount(ReadOnlySpan<char> text)
     {
         if (text.Length == 0) return 0;
         int lines = 1;

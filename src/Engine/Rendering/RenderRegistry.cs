@@ -137,7 +137,7 @@ public sealed class RenderRegistry
             else
             {
                 var label = (TextLabel)d;
-                if (label.Text.Length == 0 || label.SceneObject.DestroyRequested || !label.IsActiveAndEnabled) continue;
+                if (label.TextSpan.Length == 0 || label.SceneObject.DestroyRequested || !label.IsActiveAndEnabled) continue;
                 TextQuads.Bounds(label, out minX, out minY, out maxX, out maxY);
                 depth = label.Transform.Position.Z;
             }

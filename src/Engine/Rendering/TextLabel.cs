@@ -10,7 +10,47 @@ public enum TextAlignment { Left, Center, Right }
 /// </summary>
 public sealed class TextLabel : Component
 {
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private char[] _chars = [];
+    private int _length;
+    private bool _charsAreCurrent;
+
+    /// <summary>
+    /// The text shown. Text written with <see cref="SetText"/> becomes a string only when read here;
+    /// drawing reads <see cref="TextSpan"/> and never needs one.
+    /// </summary>
+    public string Text
+    {
+        get
+        {
+            if (_charsAreCurrent)
+            {
+                _text = new string(_chars, 0, _length);
+                _charsAreCurrent = false;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value ?? "";
+            _charsAreCurrent = false;
+        }
+    }
+
+    /// <summary>The characters shown, without making a string.</summary>
+    public ReadOnlySpan<char> TextSpan => _charsAreCurrent ? _chars.AsSpan(0, _length) : _text.AsSpan();
+
+    /// <summary>Shows these characters, copied into the label's own buffer: text that changes every frame makes no garbage.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(TextSpan)) return;
+        // Room for a little growth at once, so that a counter gaining a digit does not reallocate.
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length + 16, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _charsAreCurrent = true;
+    }
+
     public float CharacterSize { get; set; } = 0.5f;
     public Rgba Color { get; set; } = Rgba.White;
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;

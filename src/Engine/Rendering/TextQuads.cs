@@ -22,7 +22,7 @@ internal static class TextQuads
     {
         var font = label.Font;
         unit = label.CharacterSize / font.LineHeight;
-        string text = label.Text;
+        var text = label.TextSpan;
         int lines = PixelFont.LineCount(text);
         width = font.MeasureWidth(text) * unit;
         height = ((lines - 1) * font.LineHeight * label.LineSpacing + font.GlyphHeight) * unit;
@@ -50,13 +50,13 @@ internal static class TextQuads
         float ppu = 1f / camera.UnitsPerPixel;
         float depth = label.Transform.Position.Z;
         float gw = font.GlyphWidth * unit, gh = font.GlyphHeight * unit;
-        string text = label.Text;
+        var text = label.TextSpan;
         int lineStart = 0;
         float y = top;
         while (lineStart <= text.Length)
         {
-            int lineEnd = text.IndexOf('\n', lineStart);
-            if (lineEnd < 0) lineEnd = text.Length;
+            int lineEnd = text[lineStart..].IndexOf('\n');
+            lineEnd = lineEnd < 0 ? text.Length : lineStart + lineEnd;
             int chars = lineEnd - lineStart;
             if (chars > 0 && text[lineEnd - 1] == '\r') chars--;
             float lineWidth = chars == 0 ? 0f : (chars * font.Advance - 1) * unit;

@@ -13,9 +13,6 @@ public class AllocationTests
     [Fact]
     public void HoppingAboutTheFirstMap_ShouldAllocateNothing_FrameAfterFrame()
     {
-        // The timer makes each reading's text once per run of the game; these are made before measuring.
-        for (int hundredths = 0; hundredths < 3000; hundredths++) TimerText.Format(hundredths / 100f);
-
         var clock = new FakeClock();
         var world = new World(new WorldServices
         {

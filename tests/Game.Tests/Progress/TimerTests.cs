@@ -58,12 +58,11 @@ public class TimerTests
     }
 
     [Fact]
-    public void Format_ShouldHandBackTheShownText_WhenItReadsTheSame()
+    public void Format_ShouldWriteTheSameReading_IntoABuffer()
     {
-        string shown = TimerText.Format(3.21f);
-        Assert.Same(shown, TimerText.Format(3.2101f, shown));
-        Assert.Same(shown, TimerText.Format(3.21f)); // kept from before
-        Assert.Equal("3.22", TimerText.Format(3.22f, shown));
+        Span<char> buffer = stackalloc char[TimerText.MAX_LENGTH];
+        foreach (float seconds in new[] { 0f, 3.2101f, 59.995f, 3599.99f, 123456.78f })
+            Assert.Equal(TimerText.Format(seconds), new string(buffer[..TimerText.Format(seconds, buffer)]));
     }
 
     [Fact]
@@ -144,24 +143,19 @@ public class TimerTests
     }
 
     [Fact]
-    public void Running_ShouldAllocateNothing_OnceEachReadingHasBeenShown()
+    public void Running_ShouldAllocateNothing_EvenOnReadingsNeverShownBefore()
     {
-        // Frames of 1/64 s keep every reading exact, so a retry shows exactly the readings of the first run.
-        var w = new TimerWorld(frameSeconds: 1f / 64f);
+        var w = new TimerWorld();
         w.Host.Step();
         w.Timer.StartTimer();
-        w.Host.Step(400);
-        w.Timer.Reset();
-        // The reset clip is the animation component's business: let it finish before measuring.
-        w.Host.Step(20);
-        Assert.False(w.Animation.IsPlaying);
-        w.Timer.StartTimer();
+        // Warm up on the first few seconds, then measure on later ones: every reading is new.
+        w.Host.Step(120);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         w.Host.Step(400);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal("6.25", w.Label.Text);
+        Assert.Equal(TimerText.Format(w.Timer.tempTime), w.Label.Text);
         Assert.Equal(0, allocated);
     }
 }

@@ -41,6 +41,8 @@ public sealed class TimerScript : Script
     {
         if (!started) return;
         tempTime = Time.Time - timeStarted;
-        if (textTime != null) textTime.Text = TimerText.Format(tempTime, textTime.Text);
+        if (textTime == null) return;
+        Span<char> digits = stackalloc char[TimerText.MAX_LENGTH];
+        textTime.SetText(digits[..TimerText.Format(tempTime, digits)]);
     }
 }

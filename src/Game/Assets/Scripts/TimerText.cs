@@ -3,48 +3,30 @@ using System.Globalization;
 namespace Cellburst.Game;
 
 /// <summary>
-/// Seconds as the timer shows them ("0.00" format, invariant decimal point) without making garbage
-/// every frame: the digits are formatted into a stack buffer, and each distinct reading's string is
-/// made once and kept, so retrying a map shows the same strings again.
+/// Seconds as the timer shows them: two decimals with an invariant point ("12.35"), written into a
+/// caller's buffer so that a running timer makes no garbage.
 /// </summary>
 public static class TimerText
 {
     private const string FORMAT = "0.00";
-    private const int CHUNK = 1000;          // ten seconds of hundredths
-    private const int MAX_CHUNKS = 360;      // an hour; longer readings are formatted afresh
-    private static readonly string?[]?[] Chunks = new string?[MAX_CHUNKS][];
 
-    /// <summary>The text for <paramref name="seconds"/>; <paramref name="current"/> itself when it already reads so.</summary>
-    public static string Format(float seconds, string? current = null)
+    /// <summary>Room for any reading, even of a float's largest values.</summary>
+    public const int MAX_LENGTH = 64;
+
+    /// <summary>Writes the reading of <paramref name="seconds"/> into <paramref name="into"/> and returns its length.</summary>
+    public static int Format(float seconds, Span<char> into)
     {
-        Span<char> digits = stackalloc char[32];
-        if (!seconds.TryFormat(digits, out int length, FORMAT, CultureInfo.InvariantCulture))
-            return seconds.ToString(FORMAT, CultureInfo.InvariantCulture);
-        var text = digits[..length];
-        if (current != null && text.SequenceEqual(current)) return current;
-
-        if (!TryHundredths(text, out int hundredths) || hundredths >= CHUNK * MAX_CHUNKS)
-            return new string(text);
-        var chunk = Chunks[hundredths / CHUNK];
-        if (chunk == null)
-        {
-            Interlocked.CompareExchange(ref Chunks[hundredths / CHUNK], new string?[CHUNK], null);
-            chunk = Chunks[hundredths / CHUNK]!;
-        }
-        return chunk[hundredths % CHUNK] ??= new string(text);
+        if (seconds.TryFormat(into, out int length, FORMAT, CultureInfo.InvariantCulture)) return length;
+        string text = seconds.ToString(FORMAT, CultureInfo.InvariantCulture);
+        int count = Math.Min(text.Length, into.Length);
+        text.AsSpan(0, count).CopyTo(into);
+        return count;
     }
 
-    // "123.45" -> 12345; anything else (a sign, infinity, NaN) is not cached.
-    private static bool TryHundredths(ReadOnlySpan<char> text, out int hundredths)
+    /// <summary>The reading as a string, for code outside the frame loop.</summary>
+    public static string Format(float seconds)
     {
-        hundredths = 0;
-        if (text.Length < 4 || text[^3] != '.') return false;
-        foreach (char c in text)
-        {
-            if (c == '.') continue;
-            if (c < '0' || c > '9' || hundredths > int.MaxValue / 10 - 1) return false;
-            hundredths = hundredths * 10 + (c - '0');
-        }
-        return true;
+        Span<char> digits = stackalloc char[MAX_LENGTH];
+        return new string(digits[..Format(seconds, digits)]);
     }
 }

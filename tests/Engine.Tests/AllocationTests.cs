@@ -15,9 +15,10 @@ public class AllocationTests
         long contactsBefore = busy.ContactsBegun;
         int commands = 0;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++) commands += busy.Frame().Count;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.BytesAllocatedBy(() =>
+        {
+            for (int i = 0; i < MeasuredFrames; i++) commands += busy.Frame().Count;
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(busy.ContactsBegun - contactsBefore > 100, "contacts kept beginning while measured");
@@ -85,9 +86,10 @@ public class AllocationTests
         for (int i = 0; i < WarmUpFrames; i++) Frame(i);
         int ticks = noisy.Ticks;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = WarmUpFrames; i < WarmUpFrames + MeasuredFrames; i++) Frame(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.BytesAllocatedBy(() =>
+        {
+            for (int i = WarmUpFrames; i < WarmUpFrames + MeasuredFrames; i++) Frame(i);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(noisy.Ticks - ticks > 50, "timers and touches kept running while measured");

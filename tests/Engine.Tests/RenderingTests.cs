@@ -310,18 +310,20 @@ public class RenderingTests
         Assert.Equal("12.34", fromChars.Text);
 
         // A counter that changes, and gains a digit, every frame makes no garbage once running.
-        Span<char> digits = stackalloc char[8];
         fromString.Text = "";
         fromChars.SetText("9".AsSpan());
         host.Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 9; i < 200; i++)
+        char[] buffer = new char[8];
+        long allocated = AllocationMeter.BytesAllocatedBy(() =>
         {
-            i.TryFormat(digits, out int length);
-            fromChars.SetText(digits[..length]);
-            host.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 9; i < 200; i++)
+            {
+                i.TryFormat(buffer, out int length);
+                fromChars.SetText(buffer.AsSpan(0, length));
+                host.Step();
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.Equal("199", fromChars.Text);
     }
 }

@@ -85,9 +85,7 @@ public class SteadyFrameAllocationTests
 
         w.Host.FrameSeconds = 1f / 64f;
         Run(); // warm-up: first calls, the timer's strings
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.BytesAllocatedBy(Run);
         Assert.Equal(0, allocated);
     }
 }

@@ -153,9 +153,7 @@ public class GameSceneTests
         var f = LevelFixture.Build(map);
         Assert.Null(f.Level.buildError);
         f.Host.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.BytesAllocatedBy(() => f.Host.Step(300));
 
         Assert.Equal(0, allocated);
     }

@@ -65,9 +65,7 @@ public class AllocationTests
 
         Hop(300);
         int objects = world.Objects.Count;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Hop(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.BytesAllocatedBy(() => Hop(600));
 
         Assert.Equal(0, allocated);
         Assert.Equal(objects, world.Objects.Count);

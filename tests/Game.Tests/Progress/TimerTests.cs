@@ -151,9 +151,7 @@ public class TimerTests
         // Warm up on the first few seconds, then measure on later ones: every reading is new.
         w.Host.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Host.Step(400);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.BytesAllocatedBy(() => w.Host.Step(400));
 
         Assert.Equal(TimerText.Format(w.Timer.tempTime), w.Label.Text);
         Assert.Equal(0, allocated);

@@ -5,17 +5,23 @@ namespace Cellburst.Game.Tests.Level;
 
 public class ShippedMapsTests
 {
-    [Theory]
-    [InlineData(1, 1)]
-    [InlineData(1, 2)]
-    [InlineData(1, 3)]
-    public void ShippedMap_ShouldBuild_FramedInWalls_WithOneStartOnAFloorAndOneGoal(int episode, int map)
+    public static TheoryData<int, int> ShippedMaps => new() { { 1, 1 }, { 1, 2 }, { 1, 3 } };
+
+    /// <summary>The game scene on a map as the game ships it, from the built resource folder.</summary>
+    private static (HeadlessHost Host, LoadMapScript Level) PlayShippedMap(int episode, int map)
     {
         var host = LevelFixture.CreateHost(resourceFolder: Path.Combine(AppContext.BaseDirectory, "Resources"));
         host.World.Preferences.SetInt("episode", episode);
         host.World.Preferences.SetInt("map", map);
         host.LoadScene(GameScene.NAME);
-        var level = host.World.FindWithTag(LoadMapScript.TAG)!.GetComponent<LoadMapScript>()!;
+        return (host, host.World.FindWithTag(LoadMapScript.TAG)!.GetComponent<LoadMapScript>()!);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedMaps))]
+    public void ShippedMap_ShouldBuild_FramedInWalls_WithOneStartOnAFloorAndOneGoal(int episode, int map)
+    {
+        var (host, level) = PlayShippedMap(episode, map);
 
         Assert.Null(level.buildError);
         Assert.InRange(level.width, 12, 256);
@@ -39,16 +45,10 @@ public class ShippedMapsTests
     /// cell to the goal without dying: a map that cannot be finished fails here, not in a player's hands.
     /// </summary>
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(1, 2)]
-    [InlineData(1, 3)]
+    [MemberData(nameof(ShippedMaps))]
     public void ShippedMap_ShouldBeWon_ByItsRecordedRun(int episode, int map)
     {
-        var host = LevelFixture.CreateHost(resourceFolder: Path.Combine(AppContext.BaseDirectory, "Resources"));
-        host.World.Preferences.SetInt("episode", episode);
-        host.World.Preferences.SetInt("map", map);
-        host.LoadScene(GameScene.NAME);
-        var level = host.World.FindWithTag(LoadMapScript.TAG)!.GetComponent<LoadMapScript>()!;
+        var (host, level) = PlayShippedMap(episode, map);
         var player = host.World.FindWithTag(PlayerScript.TAG)!.GetComponent<PlayerScript>()!;
         var goal = CellOf(level, 'F');
 

@@ -78,6 +78,9 @@ public static partial class GameScene
         level.sawTrackCenter = T("Level/SawTrackCenter");
         level.sawTrackLeft = T("Level/SawTrackLeft");
         level.sawTrackRight = T("Level/SawTrackRight");
+        level.saw = T("Hazards/Saw");
+        level.rotatingSaw = T("Hazards/RotatingSaw");
+        level.mouth = T("Hazards/Mouth");
         level.materialPoolEdge = paths.Load<Material>(world.Resources, "Level/materialPoolEdge");
         level.materialPoolWaves = paths.Load<Material>(world.Resources, "Level/materialPoolWaves");
         level.poolWaveEffect = PoolWaveEffect;

@@ -15,7 +15,7 @@ public sealed partial class LoadMapScript
     private Dictionary<char, Action<int, int>>? cellHandlers;
 
     // One counter per settings list: the n-th cell of a code in map order takes the n-th record.
-    private int sawVerticalRecord, sawHorizontalRecord;
+    private int sawVerticalRecord, sawHorizontalRecord, rotatingSawRecord, mouthVerticalRecord, mouthHorizontalRecord;
 
     /// <summary>What each cell code creates. A new kind of map object is added here and nowhere else.</summary>
     private Dictionary<char, Action<int, int>> CellHandlers() => new()
@@ -33,6 +33,9 @@ public sealed partial class LoadMapScript
         [SAW_HORIZONTAL] = PlaceHorizontalSaw,
         [SAW_VERTICAL_MOVEMENT] = PlaceVerticalTrackPieces,
         [SAW_HORIZONTAL_MOVEMENT] = PlaceHorizontalTrackPieces,
+        [ROTATING_SAW] = PlaceRotatingSaw,
+        [MOUTH_VERTICAL] = PlaceVerticalMouth,
+        [MOUTH_HORIZONTAL] = PlaceHorizontalMouth,
     };
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Cellburst.Engine;
+
 namespace Cellburst.Game;
 
 public sealed partial class LoadMapScript
@@ -31,13 +33,30 @@ public sealed partial class LoadMapScript
         SawTrack.Limits(mapChar, x, y, vertical)
         ?? throw CellError(x, y, "this saw's track runs into the edge of the map, which must be wall");
 
-    /// <summary>
-    /// The blade of a saw cell. The blade's own script, which takes the settings and the limits, comes
-    /// with the saw hazard; until then a blade template set in the scene is placed where it will run.
-    /// </summary>
+    private const float SAW_DEPTH = 0.1f;
+    private const float ROTATING_SAW_DEPTH = -1f;
+
+    /// <summary>The blade of a saw cell, with its settings and the first and last cell of its track.</summary>
     private void DeploySawBlade(int x, int y, SawSettings settings, int lowerLimit, int upperLimit)
     {
-        if (saw == null) return;
-        Create(saw, new Vec3(x, y, 0.1f), FACING_CAMERA);
+        var position = new Vec3(x, y, SAW_DEPTH);
+        var blade = Create(saw, "saw", x, y, position, FACING_CAMERA);
+        var script = blade.GetComponent<SawScript>() ?? throw CellError(x, y, "the saw template has no SawScript");
+        script.SetScaleSpeedDirection(position, settings.scaleSize, settings.speed, settings.direction, lowerLimit, upperLimit);
+    }
+
+    private void PlaceRotatingSaw(int x, int y)
+    {
+        var settings = NextRecord(rotatingSawSettings, ref rotatingSawRecord, x, y);
+        var blade = Create(rotatingSaw, "rotatingSaw", x, y, new Vec3(x, y, ROTATING_SAW_DEPTH), FACING_CAMERA);
+        var script = blade.GetComponent<RotatingSawScript>() ?? throw CellError(x, y, "the rotating saw template has no RotatingSawScript");
+        try
+        {
+            script.SetScaleChainsSpeedDirectionAngle(settings.scaleSize, settings.chains, settings.speed, settings.direction, settings.initialAngle);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw CellError(x, y, e.Message);
+        }
     }
 }

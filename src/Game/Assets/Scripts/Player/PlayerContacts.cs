@@ -21,6 +21,9 @@ public static class PlayerContacts
 
     private static readonly Dictionary<string, Contact> _contacts = new(StringComparer.Ordinal)
     {
+        ["RotatingSaw"] = new(Ignored.WhenDying, static (player, saw) => player.ThrownByRotatingSaw(saw)),
+        ["Drop"] = new(Ignored.WhenDying, static (player, drop) => player.HitByDrop(drop)),
+        ["Saw"] = new(Ignored.WhenDying, static (player, saw) => player.CutBySaw(saw)),
         ["Pool"] = new(Ignored.WhenDead, static (player, _) => player.SinkIntoAcid()),
     };
 

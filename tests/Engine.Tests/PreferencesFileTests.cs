@@ -72,12 +72,10 @@ public sealed class PreferencesFileTests : IDisposable
     }
 
     [Fact]
-    public void PipeInPlaceOfTheFile_ShouldNeitherBeWaitedForNorReplaced()
+    public async Task PipeInPlaceOfTheFile_ShouldNeitherBeWaitedForNorReplaced()
     {
         if (!SpecialFiles.TryMakePipe(FilePath)) return; // a system without named pipes
-        var open = Task.Run(() => PreferencesStore.Open(FilePath, _log));
-        Assert.True(open.Wait(Patience), "opening the store waited for a writer at the other end of the pipe");
-        var store = open.Result;
+        var store = await SpecialFiles.Within(Patience, "opening a store on a pipe", () => PreferencesStore.Open(FilePath, _log));
         store.SetInt("deaths", 1);
         Assert.True(store.Close(Patience));
         Assert.Equal(1, store.GetInt("deaths"));
@@ -86,12 +84,12 @@ public sealed class PreferencesFileTests : IDisposable
     }
 
     [Fact]
-    public void DeviceInPlaceOfTheFile_ShouldNotBeReadWithoutEnd_NorTurnedIntoAFile()
+    public async Task DeviceInPlaceOfTheFile_ShouldNotBeReadWithoutEnd_NorTurnedIntoAFile()
     {
+        if (!OperatingSystem.IsLinux()) return;
         // A link to /dev/zero needs no privilege; a device node of the test's own needs root.
         File.CreateSymbolicLink(FilePath, "/dev/zero");
-        var open = Task.Run(() => PreferencesStore.Open(FilePath, _log));
-        Assert.True(open.Wait(Patience), "opening the store read /dev/zero without end");
+        await SpecialFiles.Within(Patience, "opening a store on /dev/zero", () => PreferencesStore.Open(FilePath, _log));
         Assert.True(new FileInfo(FilePath).LinkTarget == "/dev/zero");
 
         string device = Path.Combine(_folder, "device.json");

@@ -59,6 +59,14 @@ public static class SpecialFiles
         public void Dispose() => Run("umount", "-l", folder);
     }
 
+    /// <summary>Runs work that must not hang (reading a pipe would), failing the test if it is not done in time.</summary>
+    public static async Task<T> Within<T>(TimeSpan limit, string what, Func<T> work)
+    {
+        var task = Task.Run(work);
+        if (await Task.WhenAny(task, Task.Delay(limit)) != task) Assert.Fail($"{what} did not finish within {limit.TotalSeconds} s");
+        return await task;
+    }
+
     private static bool Run(string program, params string[] args)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };

@@ -79,6 +79,8 @@ internal sealed class PreferencesFile(string path, Log log, IFileWriter disk)
         }
         try
         {
+            // The data folder of a first run does not exist yet.
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
             disk.Write(path, snapshot);
             if (_reportedWriteFailure)
             {

@@ -1,7 +1,7 @@
 namespace Cellburst.Engine;
 
 /// <summary>What a host hands a new world: where its files live and which outside services it talks to.</summary>
-public sealed class WorldServices
+public sealed record WorldServices
 {
     public Log? Log { get; init; }
     public IRealClock? RealClock { get; init; }

@@ -38,17 +38,13 @@ public static class TraceRun
         }
         if (!InputScript.TryRead(inputsFile, errors, out var script)) return 2;
 
-        var clock = new FakeClock();
-        var log = Log.Quiet();
-        var world = new World(new WorldServices
-        {
-            RealClock = clock,
-            Log = log,
-            ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
-        });
-        CellburstGame.Setup(world, new GameOptions { MapFile = mapFile });
+        var host = GameWorld.Headless(
+            new GameOptions { MapFile = mapFile, DesktopControls = true },
+            new WorldServices { ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources") },
+            frameSeconds);
+        var world = host.World;
         content?.Invoke(world.Resources);
-        world.Scenes.LoadImmediately(GameScene.NAME);
+        host.LoadScene(GameScene.NAME);
 
         var level = world.FindWithTag(LoadMapScript.TAG)?.GetComponent<LoadMapScript>();
         if (level?.buildError != null)
@@ -63,9 +59,8 @@ public static class TraceRun
             return 2;
         }
 
-        world.Globals.Get<InputState>().isPcInput = true;
-        var scripted = world.Globals.Get<ScriptedInput>();
-        var input = InputSnapshot.WithScreen(1280, 720);
+        var scripted = GameSession.Of(world).ScriptedInput;
+        host.BeforeFrame = frame => script.Apply(frame, scripted);
 
         try
         {
@@ -75,14 +70,10 @@ public static class TraceRun
                 using var writer = new StreamWriter(stream, leaveOpen: true);
                 writer.NewLine = "\n";
                 writer.WriteLine(Header);
-                long frame = 0;
-                while (frame < script.TotalFrames)
+                while (host.FramesStepped < script.TotalFrames)
                 {
-                    script.Apply(frame, scripted);
-                    clock.Advance(frameSeconds);
-                    world.Step(frameSeconds, input);
-                    world.Audio.AdvanceSilently(frameSeconds);
-                    WriteRow(writer, ++frame, world.Time.Time, player);
+                    host.Step();
+                    WriteRow(writer, host.FramesStepped, world.Time.Time, player);
                 }
             });
         }
@@ -93,7 +84,7 @@ public static class TraceRun
         }
 
         // Faults met while playing (a script that failed, a missing picture) do not stop the trace, but are said.
-        foreach (var (severity, message) in log.Lines)
+        foreach (var (severity, message) in world.Log.Lines)
             if (severity == LogLevel.Error) errors.WriteLine(message);
         return 0;
     }

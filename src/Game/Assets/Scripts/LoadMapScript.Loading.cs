@@ -63,7 +63,7 @@ public sealed partial class LoadMapScript
 
     private string ReadMapText()
     {
-        string? file = World.Globals.Get<LaunchState>().MapFile;
+        string? file = GameSession.Of(World).Launch.MapFile;
         if (file != null)
         {
             mapSource = file;

@@ -16,7 +16,7 @@ public sealed class DropPool
 
     private readonly record struct Resting(SceneObject Drop, Template Template, long SinceFrame);
 
-    public static DropPool Of(World world) => world.Globals.Get<DropPool>();
+    public static DropPool Of(World world) => GameSession.Of(world).Drops;
 
     /// <summary>How many drops wait to be used again.</summary>
     public int RestingCount => _resting.Count;

@@ -22,6 +22,10 @@ public static class PlayerContacts
     private static readonly Dictionary<string, Contact> _contacts = new(StringComparer.Ordinal)
     {
         ["Pool"] = new(Ignored.WhenDead, static (player, _) => player.SinkIntoAcid()),
+        [StickyScript.TAG] = new(Ignored.WhenDying, static (player, sticky) => player.TouchSticky(sticky)),
+        [EnemyScript.TAG] = new(Ignored.WhenDying, static (player, enemy) => player.TouchEnemy(enemy)),
+        [FallingBonebreakerScript.TAG] = new(Ignored.WhenDying, static (player, _) => player.CrashStart()),
+        [FallingBonebreakerTriggerScript.TAG] = new(Ignored.WhenDying, static (player, trigger) => player.TouchBonebreakerTrigger(trigger)),
     };
 
     public static void Dispatch(PlayerScript player, SceneObject other)

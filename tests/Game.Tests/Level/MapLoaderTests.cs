@@ -77,6 +77,28 @@ public class MapLoaderTests
         return string.Join("; ", parts);
     }
 
+    [Fact]
+    public void UnknownSettingsLetter_ShouldBeSaidWithItsLine_AndKeptOutOfEveryList()
+    {
+        var data = ReadSettings("E 1 1", "x 1 2", "Q", "q 3\r");
+
+        Assert.Equal(
+        [
+            "Maps/test line 8: 'x' begins no kind of settings line (the kinds are E s M m A a o p f); the line \"x 1 2\" is skipped",
+            "Maps/test line 10: 'q' begins no kind of settings line (the kinds are E s M m A a o p f); the line \"q 3\" is skipped",
+        ], data.warnings);
+        Assert.Equal("enemy 1 1", Describe(data));
+    }
+
+    [Fact]
+    public void UnknownSettingsLetter_ShouldReachTheLog_WhileTheMapStillBuilds()
+    {
+        var f = LevelFixture.Build(LevelFixture.Map(SMALL, "z 9", "E 2.5 -1"));
+
+        Assert.Null(f.Level.buildError);
+        Assert.Contains(f.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Maps/e01m01 line 7: 'z' begins no kind", StringComparison.Ordinal));
+    }
+
     private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
     public static TheoryData<string, string> Faults => new()
@@ -173,7 +195,7 @@ public class MapLoaderTests
         {
             world.Preferences.SetInt("episode", episode);
             world.Preferences.SetInt("map", map);
-            world.Resources.SetText(path, LevelFixture.Map(SMALL));
+            world.Resources.SetText(path, LevelFixture.Map(SMALL, "E 2.5 -1"));
         });
 
         Assert.Equal(path, fixture.Level.mapSource);

@@ -49,29 +49,16 @@ public sealed partial class LoadMapScript
     /// </summary>
     private void LoadMapFromTextfile()
     {
-        var data = new MapData();
-        // The lists are the level's from the start, so records read before a fault stay in them.
-        enemySettings = data.enemySettings;
-        poolRaisingSettings = data.poolRaisingSettings;
-        mouthHorizontalSettings = data.mouthHorizontalSettings;
-        mouthVerticalSettings = data.mouthVerticalSettings;
-        sawVerticalSettings = data.sawVerticalSettings;
-        sawHorizontalSettings = data.sawHorizontalSettings;
-        rotatingSawSettings = data.rotatingSawSettings;
-        stickySettings = data.stickySettings;
-        fallingBonebreakerSettings = data.fallingBonebreakerSettings;
-
+        // The level holds the map from the start, so records read before a fault stay in its lists.
+        mapData = new MapData();
         string text = ReadMapText();
         try
         {
-            MapLoader.Read(text, mapSource, data);
+            MapLoader.Read(text, mapSource, mapData);
         }
         finally
         {
-            width = data.width;
-            height = data.height;
-            mapChar = data.mapChar;
-            map = data.map;
+            foreach (var warning in mapData.warnings) World.Log.Warning(warning);
         }
     }
 

@@ -11,7 +11,6 @@ namespace Cellburst.Game;
 public static class MapLoader
 {
     private const NumberStyles INTEGER = NumberStyles.Integer;
-    private const NumberStyles FLOAT = NumberStyles.Float;
 
     /// <summary>Fills <paramref name="into"/> from <paramref name="text"/>; <paramref name="source"/> names the map in messages.</summary>
     public static void Read(string text, string source, MapData into)
@@ -77,119 +76,19 @@ public static class MapLoader
         if (tokens.Count == 1) return;
         if (tokens.Text(0).Length == 0)
             throw new LevelBuildException(source, index + 1, 1, "a settings line must begin with its kind letter, not with a space");
-        switch (tokens.Text(0)[0])
+        var list = into.settings.ForLetter(tokens.Letter);
+        if (list == null)
         {
-            case 'E':
-                tokens.Need(2);
-                into.enemySettings.Add(new EnemySettings { speed = tokens.Float(1), direction = tokens.Int(2) });
-                break;
-            case 's':
-                tokens.Need(3);
-                into.stickySettings.Add(new StickySettings { speed = tokens.Float(1), direction = tokens.Int(2), angle = tokens.Int(3) });
-                break;
-            case 'M':
-                into.mouthVerticalSettings.Add(ReadMouth(tokens));
-                break;
-            case 'm':
-                into.mouthHorizontalSettings.Add(ReadMouth(tokens));
-                break;
-            case 'A':
-                into.sawVerticalSettings.Add(ReadSaw(tokens, vertical: true));
-                break;
-            case 'a':
-                into.sawHorizontalSettings.Add(ReadSaw(tokens, vertical: false));
-                break;
-            case 'o':
-                tokens.Need(5);
-                into.rotatingSawSettings.Add(new RotatingSawSettings
-                {
-                    scaleSize = tokens.Float(1), chains = tokens.Int(2), speed = tokens.Float(3),
-                    direction = tokens.Int(4), initialAngle = tokens.Float(5),
-                });
-                break;
-            case 'p':
-                tokens.Need(1);
-                into.poolRaisingSettings.Add(new PoolRaisingSettings { speed = tokens.Float(1) });
-                break;
-            case 'f':
-                tokens.Need(1);
-                into.fallingBonebreakerSettings.Add(new FallingBonebreakerSettings { speed = tokens.Float(1) });
-                break;
+            // Most likely a typing slip; the map still plays, so the line is skipped but said.
+            into.warnings.Add($"{source} line {index + 1}: '{tokens.Letter}' begins no kind of settings line (the kinds are {SettingsFormats.LETTERS}); the line \"{Shown(line)}\" is skipped");
+            return;
         }
-    }
-
-    // The shooting period comes first on the line.
-    private static MouthSettings ReadMouth(SettingsTokens tokens)
-    {
-        tokens.Need(3);
-        return new MouthSettings { timeShoot = tokens.Float(1), timeOffset = tokens.Float(2), speedShoot = tokens.Float(3) };
-    }
-
-    // The line gives only the direction's sign; zero runs the positive way.
-    private static SawSettings ReadSaw(SettingsTokens tokens, bool vertical)
-    {
-        tokens.Need(3);
-        float scaleSize = tokens.Float(1), speed = tokens.Float(2);
-        int sign = tokens.Int(3) < 0 ? -1 : 1;
-        return new SawSettings { scaleSize = scaleSize, speed = speed, direction = vertical ? new Vec2(0, sign) : new Vec2(sign, 0) };
+        list.Format.Read(tokens, list);
     }
 
     internal static string Shown(string text)
     {
         text = text.TrimEnd('\r');
         return text.Length <= 40 ? text : string.Concat(text.AsSpan(0, 40), "…");
-    }
-
-    /// <summary>A settings line cut at every single space, remembering where each token starts for messages.</summary>
-    private readonly struct SettingsTokens
-    {
-        private readonly string[] _tokens;
-        private readonly int[] _columns;
-        private readonly int _line;
-        private readonly string _source;
-
-        public SettingsTokens(string line, int lineNumber, string source)
-        {
-            _tokens = line.Split(' ');
-            _columns = new int[_tokens.Length];
-            for (int i = 0, column = 1; i < _tokens.Length; i++)
-            {
-                _columns[i] = column;
-                column += _tokens[i].Length + 1;
-            }
-            _line = lineNumber;
-            _source = source;
-        }
-
-        public int Count => _tokens.Length;
-
-        public string Text(int i) => _tokens[i];
-
-        public void Need(int numbers)
-        {
-            int found = _tokens.Length - 1;
-            if (found < numbers)
-                throw new LevelBuildException(_source, _line, 0,
-                    $"'{_tokens[0][0]}' needs {numbers} number{(numbers == 1 ? "" : "s")} after it, found {found}");
-        }
-
-        public float Float(int i)
-        {
-            if (float.TryParse(_tokens[i], FLOAT, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value))
-                return value;
-            throw Bad(i, "a number such as 1.5");
-        }
-
-        public int Int(int i)
-        {
-            if (int.TryParse(_tokens[i], INTEGER, CultureInfo.InvariantCulture, out int value)) return value;
-            throw Bad(i, "a whole number such as -1");
-        }
-
-        private LevelBuildException Bad(int i, string expected)
-        {
-            string found = _tokens[i].Length == 0 ? "nothing (two spaces in a row?)" : $"\"{Shown(_tokens[i])}\"";
-            return new LevelBuildException(_source, _line, _columns[i], $"number {i} after '{_tokens[0][0]}' must be {expected}, found {found}");
-        }
     }
 }

@@ -22,7 +22,7 @@ public class BonebreakerTests
 
     private static (PlayerWorld World, FallingBonebreakerTriggerScript Trigger, FallingBonebreakerScript Piece) Build(float speed = 6f)
     {
-        var w = HazardWorld.Create(Ledge, $"f {speed.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        var w = CreatureHazardWorld.Create(Ledge, $"f {speed.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         var trigger = w.One<FallingBonebreakerTriggerScript>(FallingBonebreakerTriggerScript.TAG);
         return (w, trigger, trigger.scriptFallingBonebreaker!);
     }

@@ -34,7 +34,7 @@ public class EnemyTests
     [Fact]
     public void Enemy_ShouldTurnBackAtAWall_AndAtTheEndOfItsFloor()
     {
-        var w = HazardWorld.Create(Patrols, "E 2 1", "E 2 1");
+        var w = CreatureHazardWorld.Create(Patrols, "E 2 1", "E 2 1");
         w.Wake();
         var enemies = w.All<EnemyScript>(EnemyScript.TAG);
         var ground = enemies[0];
@@ -69,7 +69,7 @@ public class EnemyTests
     [Fact]
     public void Enemy_OnAOneCellFloor_ShouldTurnEveryStep_AndNeverMove()
     {
-        var w = HazardWorld.Create(["WWWWWWW", "W     W", "W  E  W", "W  W SW", "WWWWWWW"], "E 3 1");
+        var w = CreatureHazardWorld.Create(["WWWWWWW", "W     W", "W  E  W", "W  W SW", "WWWWWWW"], "E 3 1");
         w.Wake();
         var enemy = w.One<EnemyScript>(EnemyScript.TAG);
         w.Play(60);
@@ -83,7 +83,7 @@ public class EnemyTests
     [InlineData(-1, EnemyScript.LEFT)]
     public void InitialDirection_ShouldGiveRightFromOneUp_AndLeftOtherwise(int direction, int heading)
     {
-        var w = HazardWorld.Create(Room, $"E 0 {direction}");
+        var w = CreatureHazardWorld.Create(Room, $"E 0 {direction}");
         var enemy = w.One<EnemyScript>(EnemyScript.TAG);
         Assert.Equal(heading, enemy.heading);
         Assert.Equal(new Vec3(-heading, 1, 1), enemy.Transform.LocalScale);
@@ -92,7 +92,7 @@ public class EnemyTests
     [Fact]
     public void LandingOnItsHead_ShouldBounceTheCreature_AndStunTheEnemyForATenthOfASecond()
     {
-        var w = HazardWorld.Create(Room, "E 0 1");
+        var w = CreatureHazardWorld.Create(Room, "E 0 1");
         w.Wake();
         var enemy = w.One<EnemyScript>(EnemyScript.TAG);
         w.Stand(6f, 1.85f, PlayerScript.FALLING, new Vec2(0f, -6f));
@@ -115,7 +115,7 @@ public class EnemyTests
     [InlineData(6.5f, 1)]
     public void TouchingItFromTheSide_ShouldGetTheCreatureEaten_WithTheEnemyTurningToIt(float x, int side)
     {
-        var w = HazardWorld.Create(Room, "E 0 1");
+        var w = CreatureHazardWorld.Create(Room, "E 0 1");
         w.Wake();
         var enemy = w.One<EnemyScript>(EnemyScript.TAG);
         w.Stand(x, 1f);
@@ -140,7 +140,7 @@ public class EnemyTests
     [Fact]
     public void Reset_DuringABite_ShouldPutTheEnemyBackWalkingFromItsStart()
     {
-        var w = HazardWorld.Create(Room, "E 2 -1");
+        var w = CreatureHazardWorld.Create(Room, "E 2 -1");
         w.Wake();
         var enemy = w.One<EnemyScript>(EnemyScript.TAG);
         w.Play(30);
@@ -158,7 +158,7 @@ public class EnemyTests
     [Fact]
     public void Attack_WithNoSide_ShouldKeepTheHeading_AndStillBite()
     {
-        var w = HazardWorld.Create(Room, "E 0 -1");
+        var w = CreatureHazardWorld.Create(Room, "E 0 -1");
         var enemy = w.One<EnemyScript>(EnemyScript.TAG);
         w.Wake();
         enemy.Attack(0);
@@ -169,7 +169,7 @@ public class EnemyTests
     [Fact]
     public void WhileFrozen_NeitherWalkingNorAnimationShouldAdvance()
     {
-        var w = HazardWorld.Create(Room, "E 2 1");
+        var w = CreatureHazardWorld.Create(Room, "E 2 1");
         var enemy = w.One<EnemyScript>(EnemyScript.TAG);
         var shown = enemy._renderer!.SharedMaterial;
         w.Play(120);

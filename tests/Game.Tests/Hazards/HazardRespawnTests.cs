@@ -31,7 +31,7 @@ public class HazardRespawnTests
     [MemberData(nameof(Killers))]
     public void DeathByAHazard_ShouldEndInTheRespawn_WithEveryHazardBackAtItsStart(string killer)
     {
-        var w = HazardWorld.Create(Arena, Settings);
+        var w = CreatureHazardWorld.Create(Arena, Settings);
         var enemy = w.One<EnemyScript>(EnemyScript.TAG);
         var sticky = w.One<StickyScript>(StickyScript.TAG);
         var trigger = w.One<FallingBonebreakerTriggerScript>(FallingBonebreakerTriggerScript.TAG);
@@ -91,7 +91,7 @@ public class HazardRespawnTests
         try
         {
             string map = Path.Combine(folder, "bite.txt"), inputs = Path.Combine(folder, "inputs.txt"), trace = Path.Combine(folder, "trace.csv");
-            File.WriteAllText(map, HazardWorld.MapText(["WWWWWWWWWWWW", "W          W", "W          W", "WS    E    W", "WWWWWWWWWWWW"], "E 0 1"));
+            File.WriteAllText(map, CreatureHazardWorld.MapText(["WWWWWWWWWWWW", "W          W", "W          W", "WS    E    W", "WWWWWWWWWWWW"], "E 0 1"));
             File.WriteAllText(inputs, "1 0.01 0\n150 1 0\n");
             var errors = new StringWriter();
             int code = Game.Tools.TraceRun.Run(map, inputs, trace, 1f / 60f, errors, store =>
@@ -126,7 +126,7 @@ public class HazardRespawnTests
     [MemberData(nameof(Faults))]
     public void ACellWithoutItsSettingsLine_ShouldStopTheBuildThere_NamingTheLineAndColumn(string code, string[] settings, string message)
     {
-        var fixture = LevelFixture.Build(HazardWorld.MapText(["WWWWW", "W   W", $"WS{code} W", "WWWWW"], settings));
+        var fixture = LevelFixture.Build(CreatureHazardWorld.MapText(["WWWWW", "W   W", $"WS{code} W", "WWWWW"], settings));
         Assert.Equal(message, fixture.Level.buildError?.Message);
     }
 
@@ -138,7 +138,7 @@ public class HazardRespawnTests
     public void AMissingTemplate_ShouldStopTheBuildAtTheCellThatNeedsIt(string code, string settings, string path)
     {
         var fixture = LevelFixture.Build(
-            HazardWorld.MapText(["WWWWW", "W   W", $"WS{code} W", "WWWWW"], settings),
+            CreatureHazardWorld.MapText(["WWWWW", "W   W", $"WS{code} W", "WWWWW"], settings),
             world => world.Resources.Register(path, "not a template"));
         Assert.Equal($"Maps/e01m01 line 4, column 3: '{code}' needs the {path} template, which is missing from the game's resources", fixture.Level.buildError?.Message);
     }

@@ -25,7 +25,7 @@ public class StickyTests
     /// <summary>Where the crawler lands after each of its first five corners, and at which angle.</summary>
     private static List<(Vec2 Place, int Angle)> Corners(int direction)
     {
-        var w = HazardWorld.Create(Block, $"s 2 {direction} 0");
+        var w = CreatureHazardWorld.Create(Block, $"s 2 {direction} 0");
         w.Wake();
         var sticky = w.One<StickyScript>(StickyScript.TAG);
         var corners = new List<(Vec2, int)>();
@@ -71,16 +71,16 @@ public class StickyTests
     [InlineData(270, 6f, 8f)]
     public void Start_ShouldSitAgainstTheFaceOfItsAngle(int angle, float x, float y)
     {
-        var w = HazardWorld.Create(Block, $"s 2 1 {angle}");
+        var w = CreatureHazardWorld.Create(Block, $"s 2 1 {angle}");
         var sticky = w.One<StickyScript>(StickyScript.TAG);
-        HazardWorld.AssertNear(new Vec3(x, y, 0.1f), sticky.Transform.Position);
+        CreatureHazardWorld.AssertNear(new Vec3(x, y, 0.1f), sticky.Transform.Position);
         Assert.Equal(angle, Angle(sticky));
     }
 
     [Fact]
     public void Turn_ShouldHoldTheCrawlerAtTheCorner_WhileItsPictureRollsRound()
     {
-        var w = HazardWorld.Create(Block, "s 2 1 0");
+        var w = CreatureHazardWorld.Create(Block, "s 2 1 0");
         w.Wake();
         var sticky = w.One<StickyScript>(StickyScript.TAG);
         w.PlayUntil(_ => Angle(sticky) == 90, limit: 300);
@@ -91,7 +91,7 @@ public class StickyTests
 
         w.PlayUntil(_ => !sticky._animation.IsPlaying, limit: 60);
         Assert.Equal(corner, sticky.Transform.Position);
-        HazardWorld.AssertNear(Vec3.Zero, sticky._sprite.LocalPosition);
+        CreatureHazardWorld.AssertNear(Vec3.Zero, sticky._sprite.LocalPosition);
         w.Play(2);
         Assert.True(sticky.Transform.Position.Y < corner.Y, "it crawls down the +x side");
     }
@@ -99,7 +99,7 @@ public class StickyTests
     [Fact]
     public void Strike_ShouldFlashTheLashForAFifthOfASecond_AndHoldTheCrawlerStillForThreeTenths()
     {
-        var w = HazardWorld.Create(Block, "s 2 1 0");
+        var w = CreatureHazardWorld.Create(Block, "s 2 1 0");
         w.Wake();
         var sticky = w.One<StickyScript>(StickyScript.TAG);
         var strike = sticky.GetComponent<StickyAttackScript>()!;
@@ -135,7 +135,7 @@ public class StickyTests
     [Fact]
     public void TouchingTheCrawler_ShouldKickTheCreatureAwayFromIt_AndStrike()
     {
-        var w = HazardWorld.Create(Block, "s 0 1 0");
+        var w = CreatureHazardWorld.Create(Block, "s 0 1 0");
         w.Wake();
         var sticky = w.One<StickyScript>(StickyScript.TAG);
         var q = sticky.Transform.Position;

@@ -66,8 +66,7 @@ public class MapKindsTests
     [Fact]
     public void EveryTagTheResetAndContactsLookFor_ShouldBeCarriedByATemplateOfTheRegisteredKinds()
     {
-        var world = new World(new WorldServices { Log = Log.Quiet() });
-        GameContent.Register(world.Resources);
+        var world = GameWorld.Create(new WorldServices { Log = Log.Quiet() });
         var carried = new HashSet<string>(StringComparer.Ordinal);
         var missing = new List<string>();
         for (int episode = 1; episode <= PreferenceKeys.EPISODES; episode++)
@@ -109,7 +108,7 @@ public class MapKindsTests
         string[] rows =
         [
             "WWWWWWWWWWWW",
-            "W    f     W",
+            "W M f m   oW",
             "W S rRlLCDsW",
             "WG GW  |-a-W",
             "W EPP  AW  W",
@@ -118,9 +117,9 @@ public class MapKindsTests
         foreach (var kind in MapKinds.Game.Kinds)
             foreach (char code in kind.Codes)
                 Assert.True(string.Concat(rows).Contains(code), $"the map has no '{code}' for {kind}");
-        var host = HeadlessHost.Create(world => CellburstGame.Setup(world));
+        var host = GameWorld.Headless();
         host.World.Preferences.SetInt("episode", episode);
-        host.World.Resources.SetText(LoadMapScript.MapResourcePath(episode, 1), LevelFixture.Map(rows, "A 1 1 1", "a 1 1 1", "E 2 1", "s 2 1 270", "f 6"));
+        host.World.Resources.SetText(LoadMapScript.MapResourcePath(episode, 1), LevelFixture.Map(rows, "A 1 1 1", "a 1 1 1", "M 2 0 3", "m 2 0 3", "o 1 2 90 1 0", "E 2 1", "s 2 1 270", "f 6"));
         host.LoadScene(GameScene.NAME);
         host.Step(2);
 

@@ -57,11 +57,11 @@ public static class CreatureHazards
         store.Register(BONEBREAKER, () => BonebreakerArt.Piece().ToTexture(BONEBREAKER));
         store.Register(BONEBREAKER_SMASHED, () => BonebreakerArt.Smashed().ToTexture(BONEBREAKER_SMASHED));
 
-        store.Register(SOUND_BITE, () => HazardSounds.Bite());
-        store.Register(SOUND_SQUASH, () => HazardSounds.Squash());
-        store.Register(SOUND_STRIKE, () => HazardSounds.Strike());
-        store.Register(SOUND_FALL, () => HazardSounds.Fall());
-        store.Register(SOUND_SMASH, () => HazardSounds.Smash());
+        store.Register(SOUND_BITE, () => CreatureHazardSounds.Bite());
+        store.Register(SOUND_SQUASH, () => CreatureHazardSounds.Squash());
+        store.Register(SOUND_STRIKE, () => CreatureHazardSounds.Strike());
+        store.Register(SOUND_FALL, () => CreatureHazardSounds.Fall());
+        store.Register(SOUND_SMASH, () => CreatureHazardSounds.Smash());
 
         store.Register(ENEMY, () => EnemyTemplate());
         store.Register(STICKY, () => StickyTemplate());

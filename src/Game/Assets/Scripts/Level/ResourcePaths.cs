@@ -12,7 +12,7 @@ public sealed class ResourcePaths
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
     /// <summary>The world's index.</summary>
-    public static ResourcePaths Of(World world) => world.Globals.Get<ResourcePaths>();
+    public static ResourcePaths Of(World world) => GameSession.Of(world).ResourcePaths;
 
     /// <summary>Loads the resource and remembers its path; none when it is missing or of another kind.</summary>
     public T? Load<T>(ResourceStore store, string path) where T : class

@@ -1,3 +1,5 @@
+using Cellburst.Game.Content.Themes;
+
 namespace Cellburst.Game;
 
 /// <summary>
@@ -13,9 +15,9 @@ public sealed class GrassKind : MapKind
 
     public override string Codes => "G";
 
-    public static string LeftPath(int episode) => DetailKind.ThemePrefix(episode) + "GrassL";
-    public static string CentrePath(int episode) => DetailKind.ThemePrefix(episode) + "GrassC";
-    public static string RightPath(int episode) => DetailKind.ThemePrefix(episode) + "GrassR";
+    public static string LeftPath(int episode) => DetailTemplates.PathOf(episode, DetailTemplates.GrassNames[0].Name);
+    public static string CentrePath(int episode) => DetailTemplates.PathOf(episode, DetailTemplates.GrassNames[1].Name);
+    public static string RightPath(int episode) => DetailTemplates.PathOf(episode, DetailTemplates.GrassNames[2].Name);
 
     public override IEnumerable<string> TemplatePaths(int episode) => [LeftPath(episode), CentrePath(episode), RightPath(episode)];
 

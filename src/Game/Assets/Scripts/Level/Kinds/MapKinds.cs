@@ -20,6 +20,9 @@ public sealed class MapKinds
         new GrassKind(),
         new SawKind(),
         new SawTrackKind(),
+        new RotatingSawKind(),
+        new MouthKind(),
+        new DropKind(),
         new EnemyKind(),
         new StickyKind(),
         new FallingBonebreakerTriggerKind(),
@@ -73,13 +76,8 @@ public sealed class MapKinds
     public ContactRow? ContactFor(string tag) => _contacts.GetValueOrDefault(tag);
 
     /// <summary>The set a world's levels use: the game's own unless the world was given another.</summary>
-    public static MapKinds Of(World world) => world.Globals.Get<Holder>().Kinds;
+    public static MapKinds Of(World world) => GameSession.Of(world).Kinds;
 
     /// <summary>Makes the world's levels use <paramref name="kinds"/>; set before the game scene is built.</summary>
-    public static void Use(World world, MapKinds kinds) => world.Globals.Get<Holder>().Kinds = kinds;
-
-    private sealed class Holder
-    {
-        public MapKinds Kinds = Game;
-    }
+    public static void Use(World world, MapKinds kinds) => GameSession.Of(world).Kinds = kinds;
 }

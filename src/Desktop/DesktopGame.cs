@@ -47,6 +47,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
 
         using var backend = new RaylibBackend(log, options.TouchEmulation,
             options.WindowSize?.Width ?? RaylibBackend.DefaultWidth, options.WindowSize?.Height ?? RaylibBackend.DefaultHeight);
+        using var saveAtExit = new PreferencesAtExit(world.Preferences, log);
         var loop = new FrameLoop(world, backend, clock) { BeforeFrame = Replay(world) };
         var started = Stopwatch.StartNew();
         var processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
@@ -68,7 +69,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         }
         finally
         {
-            world.Preferences.Flush();
+            saveAtExit.Save();
             if (options.DevelopmentRun) ReportPace(log, loop, started.Elapsed, Process.GetCurrentProcess().TotalProcessorTime - processorAtStart);
         }
     }

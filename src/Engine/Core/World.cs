@@ -29,9 +29,9 @@ public sealed partial class World
         Input = new Input();
         Random = new RandomSource(services.RandomSeed);
         Resources = new ResourceStore(services.ResourceFolder, Log);
-        Preferences = services.PreferencesFile != null
+        Preferences = services.Preferences ?? (services.PreferencesFile != null
             ? PreferencesStore.Open(services.PreferencesFile, Log)
-            : PreferencesStore.InMemory(Log);
+            : PreferencesStore.InMemory(Log));
         Analytics = services.Analytics ?? new NullAnalytics();
         Urls = services.Urls ?? new NullUrlOpener(Log);
         Audio = new AudioMixer();

@@ -10,6 +10,8 @@ public sealed record WorldServices
     public string? ResourceFolder { get; init; }
     /// <summary>The preferences file; none: preferences live in memory only.</summary>
     public string? PreferencesFile { get; init; }
+    /// <summary>A store the host opened itself (on a disk of its choosing); takes the place of <see cref="PreferencesFile"/>.</summary>
+    public PreferencesStore? Preferences { get; init; }
     public IAnalytics? Analytics { get; init; }
     public IUrlOpener? Urls { get; init; }
     public bool IsDevelopmentRun { get; init; }

@@ -16,8 +16,7 @@ public sealed partial class LoadMapScript
     private const char ROTATING_SAW = 'o';
     public const char POOL = PoolKind.POOL;
 
-    /// <summary>Bigger than any map could sensibly be; a file past it is refused rather than read into memory.</summary>
-    public const long MAX_MAP_FILE_BYTES = 16L * 1024 * 1024;
+    public const long MAX_MAP_FILE_BYTES = MapFileReader.MAX_MAP_FILE_BYTES;
 
     /// <summary>The resource of a built-in map: "Maps/e01m07" for episode 1, map 7.</summary>
     public static string MapResourcePath(int episode, int mapNumber) =>
@@ -55,23 +54,7 @@ public sealed partial class LoadMapScript
             ?? throw new LevelBuildException(mapSource, 0, 0, "there is no such map among the game's resources");
     }
 
-    /// <summary>A map file named by the player: opening it is the point, so any path is tried, and any failure is said plainly.</summary>
-    private static string ReadMapFile(string file)
-    {
-        try
-        {
-            var info = new FileInfo(file);
-            if (Directory.Exists(file)) throw new LevelBuildException(file, 0, 0, "this is a folder, not a map file");
-            if (!info.Exists) throw new LevelBuildException(file, 0, 0, "there is no such map file");
-            if (info.Length > MAX_MAP_FILE_BYTES)
-                throw new LevelBuildException(file, 0, 0, $"the file is {info.Length} bytes long, more than any map ({MAX_MAP_FILE_BYTES} bytes at most)");
-            return File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException)
-        {
-            throw new LevelBuildException(file, 0, 0, $"the map file cannot be read: {e.Message}");
-        }
-    }
+    private static string ReadMapFile(string file) => MapFileReader.Read(file);
 
     /// <summary>The start cell: the lowest, then leftmost "S"; (0, 0) when the map has none.</summary>
     private Vec2 FindPlayerStartingPosition()

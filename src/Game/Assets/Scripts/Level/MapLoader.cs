@@ -12,6 +12,13 @@ public static class MapLoader
 {
     private const NumberStyles INTEGER = NumberStyles.Integer;
 
+    /// <summary>
+    /// The most cells a map may have: 1024 × 1024, twice the largest map the game is tuned for. Every
+    /// cell of a map can become a tile object, so a bigger map could take gigabytes to build; it is
+    /// refused before anything is made.
+    /// </summary>
+    public const int MAX_CELLS = 1024 * 1024;
+
     /// <summary>Fills <paramref name="into"/> from <paramref name="text"/>; <paramref name="source"/> names the map in messages.</summary>
     public static void Read(string text, string source, MapData into)
     {
@@ -27,8 +34,14 @@ public static class MapLoader
         var tokens = line.Split(' ');
         if (tokens.Length < 2)
             throw new LevelBuildException(source, 1, 0, $"the first line must give the width and the height, as in \"20 12\", found \"{Shown(line)}\"");
-        into.width = HeaderNumber(tokens[0], "width", source, 1);
-        into.height = HeaderNumber(tokens[1], "height", source, tokens[0].Length + 2);
+        int width = HeaderNumber(tokens[0], "width", source, 1);
+        int height = HeaderNumber(tokens[1], "height", source, tokens[0].Length + 2);
+        long cells = (long)width * height;
+        if (cells > MAX_CELLS)
+            throw new LevelBuildException(source, 1, 1,
+                $"the map is {width} × {height} = {cells.ToString("N0", CultureInfo.InvariantCulture)} cells, more than the {MAX_CELLS.ToString("N0", CultureInfo.InvariantCulture)} (1024 × 1024) a map may have");
+        into.width = width;
+        into.height = height;
     }
 
     private static int HeaderNumber(string token, string what, string source, int column)
@@ -44,7 +57,7 @@ public static class MapLoader
     private static void ReadGrid(string[] lines, string source, MapData into)
     {
         int width = into.width, height = into.height;
-        if (lines.Length < height + 1)
+        if (lines.Length - 1 < height)
             throw new LevelBuildException(source, lines.Length, 0,
                 $"the map is {height} rows high but only {lines.Length - 1} line{(lines.Length == 2 ? "" : "s")} follow the first");
         // Every line is checked before the grids are made, so a header that promises more than the
@@ -80,15 +93,12 @@ public static class MapLoader
         if (list == null)
         {
             // Most likely a typing slip; the map still plays, so the line is skipped but said.
-            into.warnings.Add($"{source} line {index + 1}: '{tokens.Letter}' begins no kind of settings line (the kinds are {SettingsFormats.LETTERS}); the line \"{Shown(line)}\" is skipped");
+            into.warnings.Add($"{Cellburst.Engine.MessageText.Escaped(source, int.MaxValue)} line {index + 1}: '{Shown(tokens.Letter.ToString())}' begins no kind of settings line (the kinds are {SettingsFormats.LETTERS}); the line \"{Shown(line)}\" is skipped");
             return;
         }
         list.Format.Read(tokens, list);
     }
 
-    internal static string Shown(string text)
-    {
-        text = text.TrimEnd('\r');
-        return text.Length <= 40 ? text : string.Concat(text.AsSpan(0, 40), "…");
-    }
+    /// <summary>Map text quoted in a message: cut short, its control characters escaped so that they cannot upset a terminal.</summary>
+    internal static string Shown(string text) => Cellburst.Engine.MessageText.Escaped(text.TrimEnd('\r'));
 }

@@ -55,7 +55,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains("there is no scene named 'Nowhere'", run.ErrorLines[0], StringComparison.Ordinal);
-        Assert.Contains("Showcase", run.ErrorLines[0], StringComparison.Ordinal);
+        Assert.Contains("the scenes are: loadMapTest", run.ErrorLines[0], StringComparison.Ordinal);
     }
 
     [Fact]

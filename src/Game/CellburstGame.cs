@@ -11,7 +11,7 @@ public static class CellburstGame
     public static void Setup(World world, GameOptions? options = null)
     {
         options ??= new GameOptions();
-        GameContent.Register(world.Resources);
+        GameContent.Register(world.Resources, world.Log);
         GameScenes.Register(world.Scenes);
         if (options.Episode is { } episode && options.Map is { } map)
         {

@@ -38,6 +38,7 @@ public static partial class GameScene
             ads.Tag = Ads.TAG;
             ads.AddComponent<Ads>();
         }
+        MusicPlayerObject.Place(world);
     }
 
     /// <summary>The map's records; the par-time table is written first, as this scene may be the first of the run.</summary>

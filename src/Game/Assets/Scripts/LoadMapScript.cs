@@ -119,13 +119,8 @@ public sealed partial class LoadMapScript : Script, ILevelInfo
         ApplyMuteChoice();
     }
 
-    /// <summary>
-    /// The player's mute choice belongs to the music subsystem, which applies it to the listener; until
-    /// that subsystem exists the game scene plays at the volume it has.
-    /// </summary>
-    private static void ApplyMuteChoice()
-    {
-    }
+    /// <summary>The player's mute choice, applied to the listener volume as every scene does at start.</summary>
+    private static void ApplyMuteChoice() => Music.ApplyMute();
 
     private void ReportBuildError(LevelBuildException e)
     {

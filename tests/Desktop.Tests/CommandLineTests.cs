@@ -25,9 +25,14 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--window must be WIDTHxHEIGHT in pixels, such as 1024x768, got '1024'", "--window", "1024")]
     [InlineData("--window must be between 320x180 and 7680x4320, got 100x100", "--window", "100x100")]
     [InlineData("the file name must end in .png, got 'shot.jpg'", "--screenshot", "shot.jpg")]
-    [InlineData("--dt must be more than 0 and at most 1 second, got -1", "--play-map", "m.txt", "--inputs", "i.txt", "--trace", "t.txt", "--dt", "-1")]
-    [InlineData("--dt must be a number of seconds, got 'fast'", "--dt=fast")]
+    [InlineData("--dt must be from 1/240 to 1/60 of a second (0.004167 to 0.016667), got -1", "--play-map", "m.txt", "--inputs", "i.txt", "--trace", "t.txt", "--dt", "-1")]
+    [InlineData("--dt must be from 1/240 to 1/60 of a second (0.004167 to 0.016667), got 1", "--play-map", "m.txt", "--inputs", "i.txt", "--trace", "t.txt", "--dt", "1")]
+    [InlineData("--dt must be from 1/240 to 1/60 of a second (0.004167 to 0.016667), got 1/50", "--play-map", "m.txt", "--inputs", "i.txt", "--trace", "t.txt", "--dt", "1/50")]
+    [InlineData("--dt must be from 1/240 to 1/60 of a second (0.004167 to 0.016667), got 0.001", "--play-map", "m.txt", "--inputs", "i.txt", "--trace", "t.txt", "--dt", "0.001")]
+    [InlineData("--dt must be a number of seconds such as 1/60 or 0.0125, got 'fast'", "--dt=fast")]
+    [InlineData("--dt must be a number of seconds such as 1/60 or 0.0125, got '1/0'", "--dt=1/0")]
     [InlineData("--trace only goes with --play-map", "--trace", "t.csv")]
+    [InlineData("--trace-objects only goes with --play-map", "--trace-objects", "o.csv")]
     [InlineData("--play-map needs --inputs FILE and --trace OUT", "--play-map", "m.txt", "--inputs", "i.txt")]
     [InlineData("--dump-level, --play-map and --export-audio cannot be combined", "--dump-level", "a.txt", "--play-map", "b.txt", "--inputs", "i", "--trace", "t")]
     [InlineData("--dump-level, --play-map and --export-audio cannot be combined", "--export-audio", "out", "--dump-level", "a.txt")]
@@ -54,7 +59,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains("there is no scene named 'Nowhere'", run.ErrorLines[0], StringComparison.Ordinal);
-        Assert.Contains("Showcase", run.ErrorLines[0], StringComparison.Ordinal);
+        Assert.Contains("the scenes are: loadMapTest", run.ErrorLines[0], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -11,6 +11,8 @@ public static class GameContent
         Content.Creature.CreatureContent.Register(store);
         Content.PlayerTemplates.PlayerTemplatesPack.Register(store);
         Content.Level.LevelArt.Register(store);
+        Content.Hazards.HazardTemplates.Register(store);
+        Content.Hazards.CreatureHazards.Register(store);
         Content.Soundtrack.SoundtrackContent.Register(store, log);
     }
 }

@@ -33,6 +33,9 @@ public sealed class GameSession(GameOptions launch)
     /// <summary>What the level created while it was built, when a tool asks for it.</summary>
     public LevelBuildLog BuildLog { get; } = new();
 
+    /// <summary>Acid drops at rest, kept to be spat again.</summary>
+    public DropPool Drops { get; } = new();
+
     /// <summary>The kinds of map object the level knows: the game's own unless a test gives others before the level is built.</summary>
     public MapKinds Kinds { get; set; } = MapKinds.Game;
 

@@ -20,6 +20,13 @@ public sealed class MapKinds
         new GrassKind(),
         new SawKind(),
         new SawTrackKind(),
+        new RotatingSawKind(),
+        new MouthKind(),
+        new DropKind(),
+        new EnemyKind(),
+        new StickyKind(),
+        new FallingBonebreakerTriggerKind(),
+        new FallingBonebreakerKind(),
     ]);
 
     private readonly Dictionary<char, MapKind> _byCode = [];

@@ -31,8 +31,8 @@ public class HazardBenchmarks
         input.Set(0.01f, false);
         _host.Step(1);
         input.Set(0f, false);
-        // Every mouth has spat and every drop pool has grown.
-        _host.Step(400);
+        // Every mouth has spat, the drop pool and the contact buffers have grown to their most.
+        _host.Step(600);
     }
 
     [Benchmark(Description = "Hazard field frame (209 of each hazard)")]

@@ -29,7 +29,9 @@ public class HazardFieldTests
         input.Set(0.01f, false);
         host.Step(1);
         input.Set(0f, false);
-        host.Step(300);
+        // Ten seconds: every mouth has spat many times, and the engine's contact buffers have met the
+        // most pairs touching at once (drops passing enemies and crawlers), so they have stopped growing.
+        host.Step(600);
         int objects = world.Objects.Count;
         long allocated = AllocationMeter.BytesAllocatedBy(() => host.Step(300));
 

@@ -117,7 +117,7 @@ public class GameSceneTests
         string path = folder ? Directory.CreateTempSubdirectory("cellburst-map-").FullName : Path.Combine(Path.GetTempPath(), $"no-such-map-{Guid.NewGuid():N}.txt");
         try
         {
-            var f = LevelFixture.Build("", world => world.Globals.Get<LaunchState>().MapFile = path);
+            var f = LevelFixture.Build("", options: new GameOptions { MapFile = path });
             Assert.Equal($"{path}: {problem}", f.Level.buildError?.Message);
         }
         finally
@@ -133,7 +133,7 @@ public class GameSceneTests
         File.WriteAllText(path, LevelFixture.Map(["WWWW", "W SW", "WWWW"]).Replace("\n", "\r\n"));
         try
         {
-            var f = LevelFixture.Build(LevelFixture.Map(ROOM), world => world.Globals.Get<LaunchState>().MapFile = path);
+            var f = LevelFixture.Build(LevelFixture.Map(ROOM), options: new GameOptions { MapFile = path });
             Assert.Null(f.Level.buildError);
             Assert.Equal(path, f.Level.mapSource);
             Assert.Equal((4, 3), (f.Level.width, f.Level.height));

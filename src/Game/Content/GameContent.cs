@@ -12,5 +12,6 @@ public static class GameContent
         Content.PlayerTemplates.PlayerTemplatesPack.Register(store);
         Content.Level.LevelArt.Register(store);
         Content.Hazards.HazardTemplates.Register(store);
+        Content.Goal.GoalTemplates.Register(store);
     }
 }

@@ -7,7 +7,7 @@ namespace Cellburst.Game;
 /// weight, then crumbles away, and from its first crumbling frame the creature and the hazards pass
 /// through its cell. The level's reset puts it back whole.
 /// </summary>
-public sealed class UnstableWallScript : Script, IResettable
+public sealed class UnstableWallScript : Script, IResettable, IUnstableWall
 {
     public const string TAG = "UnstableWall";
     public const float ANIMATION_FRAME_SPEED = 0.05f;

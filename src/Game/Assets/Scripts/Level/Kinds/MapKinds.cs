@@ -23,6 +23,11 @@ public sealed class MapKinds
         new RotatingSawKind(),
         new MouthKind(),
         new DropKind(),
+        new UnstableWallKind(),
+        new TentaclesKind(),
+        new SecretKind(),
+        new BadcellKind(),
+        new PoolRaisingKind(),
     ]);
 
     private readonly Dictionary<char, MapKind> _byCode = [];

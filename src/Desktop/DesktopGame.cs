@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Cellburst.Desktop.Showcase;
 using Cellburst.Engine;
 using Cellburst.Engine.Raylib;
 using Cellburst.Game;
@@ -35,7 +34,8 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             // touch; with --touch they show from the start. A replay plays desktop input.
             DesktopControls = !options.TouchEmulation || options.InputsFile != null,
         });
-        ShowcaseScene.Register(world.Scenes);
+        // From here on, whatever ends the run, the preferences reach the disk.
+        using var saveAtExit = new PreferencesAtExit(world.Preferences, log);
         string scene = FirstScene(world.Scenes);
 
         using var stop = new CancellationTokenSource();
@@ -49,7 +49,6 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
 
         using var backend = new RaylibBackend(log, options.TouchEmulation,
             options.WindowSize?.Width ?? RaylibBackend.DefaultWidth, options.WindowSize?.Height ?? RaylibBackend.DefaultHeight);
-        using var saveAtExit = new PreferencesAtExit(world.Preferences, log);
         var loop = new FrameLoop(world, backend, clock) { BeforeFrame = Replay(world) };
         var started = Stopwatch.StartNew();
         var processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
@@ -100,7 +99,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         }
     }
 
-    /// <summary>The scene asked for, else the game's first scene, else the showcase while the game has no scenes yet.</summary>
+    /// <summary>The scene asked for, else the game's first scene.</summary>
     private string FirstScene(SceneManager scenes)
     {
         if (options.Scene != null)
@@ -108,7 +107,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             if (scenes.Exists(options.Scene)) return options.Scene;
             throw new UsageException($"there is no scene named '{options.Scene}'; the scenes are: {string.Join(", ", scenes.SceneNames.Order(StringComparer.Ordinal))}");
         }
-        return scenes.Exists(GameWorld.FirstScene) ? GameWorld.FirstScene : ShowcaseScene.Name;
+        return GameWorld.FirstScene;
     }
 
     private static void ReportPace(Log log, FrameLoop loop, TimeSpan elapsed, TimeSpan processor)

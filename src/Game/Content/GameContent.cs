@@ -11,5 +11,6 @@ public static class GameContent
         Content.Creature.CreatureContent.Register(store);
         Content.PlayerTemplates.PlayerTemplatesPack.Register(store);
         Content.Level.LevelArt.Register(store);
+        Content.Menu.MenuContent.Register(store);
     }
 }

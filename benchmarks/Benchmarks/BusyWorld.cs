@@ -16,6 +16,7 @@ public sealed class BusyWorld
 
     private static readonly Vec2 Screen = new(1280, 720);
     private InputSnapshot _input = InputSnapshot.WithScreen(Screen.X, Screen.Y);
+    private readonly ContactCount _contacts = new();
 
     public BusyWorld()
     {
@@ -46,6 +47,7 @@ public sealed class BusyWorld
             {
                 var hazard = obj.AddComponent<Hazard>();
                 hazard.Phase = i * 0.37f;
+                hazard.Contacts = _contacts;
                 obj.AddComponent<KinematicBody>();
                 if (i % 2 == 0) obj.AddComponent<BoxCollider>().Size = new Vec3(0.8f, 0.6f, 1);
                 else obj.AddComponent<CircleCollider>().Radius = 0.4f;
@@ -67,7 +69,7 @@ public sealed class BusyWorld
     public FakeClock Clock { get; }
 
     /// <summary>Contacts reported to hazards so far: they begin and end all the time.</summary>
-    public long ContactsBegun => World.Globals.Get<ContactCount>().Value;
+    public long ContactsBegun => _contacts.Value;
 
     /// <summary>One game frame with a physics step, then its draw list.</summary>
     public DrawList Frame()
@@ -88,13 +90,12 @@ public sealed class BusyWorld
         public float Phase;
         private KinematicBody _body = null!;
         private Vec3 _home;
-        private ContactCount _contacts = null!;
+        public ContactCount Contacts = null!;
 
         public override void Start()
         {
             _body = GetComponent<KinematicBody>()!;
             _home = Transform.Position;
-            _contacts = World.Globals.Get<ContactCount>();
         }
 
         public override void FixedUpdate()
@@ -103,7 +104,7 @@ public sealed class BusyWorld
             _body.MovePosition(_home + new Vec3(MathF.Sin(t) * 0.7f, MathF.Cos(t * 0.7f) * 0.45f, 0));
         }
 
-        public override void OnCollisionEnter(SceneObject other) => _contacts.Value++;
+        public override void OnCollisionEnter(SceneObject other) => Contacts.Value++;
     }
 
     /// <summary>A script with a little per-frame work, some of it on a timer.</summary>

@@ -52,12 +52,9 @@ public class LevelBenchmarks
     /// <summary>A world with the game in it, a stand-in for any content the game does not have yet, and the map to play.</summary>
     public static HeadlessHost NewHost(string map)
     {
-        var host = HeadlessHost.Create(world =>
-        {
-            CellburstGame.Setup(world);
-            StandInContent.Register(world.Resources);
-            world.Resources.SetText("Maps/e01m01", map);
-        });
+        var host = GameWorld.Headless();
+        StandInContent.Register(host.World.Resources);
+        host.World.Resources.SetText("Maps/e01m01", map);
         return host;
     }
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Cellburst.Engine;
+using Cellburst.Game.Tools;
 
 namespace Cellburst.Desktop;
 
@@ -48,8 +50,8 @@ internal static class CommandLine
             (o, v) => o with { InputsFile = v[0] }),
         new("--trace", "OUT", "where --play-map writes its per-frame trace",
             (o, v) => o with { TraceFile = v[0] }),
-        new("--dt", "SECONDS", "frame time of --play-map (default 1/60)",
-            (o, v) => o with { FrameSeconds = Seconds("--dt", v[0]) }),
+        new("--dt", "SECONDS", $"frame time of --play-map, from {TraceRun.FrameSecondsRange}; default 1/60",
+            (o, v) => o with { FrameSeconds = FrameTime("--dt", v[0]) }),
         new("--help", "", "show this help and quit",
             (o, _) => o with { Help = true }),
     ];
@@ -162,12 +164,28 @@ internal static class CommandLine
         return (width, height);
     }
 
-    private static float Seconds(string what, string text)
+    /// <summary>Seconds as a decimal (0.0125) or a fraction (1/80), within the frame times the game plays at.</summary>
+    private static float FrameTime(string what, string text)
     {
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
-            throw new UsageException($"{what} must be a number of seconds, got '{text}'");
-        if (value <= 0f || value > 1f) throw new UsageException($"{what} must be more than 0 and at most 1 second, got {text}");
+        if (!TryParseSeconds(text, out float value))
+            throw new UsageException($"{what} must be a number of seconds such as 1/60 or 0.0125, got '{MessageText.Escaped(text)}'");
+        if (!TraceRun.IsAcceptedFrameTime(value))
+            throw new UsageException($"{what} must be from {TraceRun.FrameSecondsRange}, got {MessageText.Escaped(text)}");
         return value;
+    }
+
+    private static bool TryParseSeconds(string text, out float seconds)
+    {
+        seconds = 0f;
+        int slash = text.IndexOf('/');
+        if (slash < 0)
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds);
+        if (!double.TryParse(text.AsSpan(0, slash), NumberStyles.Float, CultureInfo.InvariantCulture, out double numerator)
+            || !double.TryParse(text.AsSpan(slash + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out double denominator)
+            || denominator == 0)
+            return false;
+        seconds = (float)(numerator / denominator);
+        return float.IsFinite(seconds);
     }
 
     private static string PngPath(string path) =>

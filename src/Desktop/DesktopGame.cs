@@ -18,7 +18,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
     {
         var log = Log.ToStandardError();
         var clock = new SystemClock();
-        var world = new World(new WorldServices
+        var world = GameWorld.Create(new WorldServices
         {
             Log = log,
             RealClock = clock,
@@ -28,11 +28,13 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             Analytics = new EventLogFile(Path.Combine(dataFolder, DataFolder.EventLogFileName), log),
             Urls = new SystemUrlOpener(log),
             IsDevelopmentRun = options.DevelopmentRun,
+        }, new GameOptions
+        {
+            Episode = options.Episode, Map = options.Map, MapFile = options.MapFile,
+            // A desktop player starts on the keyboard or pad, so the touch controls stay hidden until a
+            // touch; with --touch they show from the start. A replay plays desktop input.
+            DesktopControls = !options.TouchEmulation || options.InputsFile != null,
         });
-        CellburstGame.Setup(world, new GameOptions { Episode = options.Episode, Map = options.Map, MapFile = options.MapFile });
-        // A desktop player starts on the keyboard or pad, so the touch controls stay hidden until a
-        // touch; with --touch they show from the start.
-        world.Globals.Get<InputState>().isPcInput = !options.TouchEmulation;
         ShowcaseScene.Register(world.Scenes);
         string scene = FirstScene(world.Scenes);
 
@@ -47,6 +49,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
 
         using var backend = new RaylibBackend(log, options.TouchEmulation,
             options.WindowSize?.Width ?? RaylibBackend.DefaultWidth, options.WindowSize?.Height ?? RaylibBackend.DefaultHeight);
+        using var saveAtExit = new PreferencesAtExit(world.Preferences, log);
         var loop = new FrameLoop(world, backend, clock) { BeforeFrame = Replay(world) };
         var started = Stopwatch.StartNew();
         var processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
@@ -68,7 +71,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         }
         finally
         {
-            world.Preferences.Flush();
+            saveAtExit.Save();
             if (options.DevelopmentRun) ReportPace(log, loop, started.Elapsed, Process.GetCurrentProcess().TotalProcessorTime - processorAtStart);
         }
     }
@@ -79,8 +82,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         if (options.InputsFile == null) return null;
         if (!InputScript.TryRead(options.InputsFile, Console.Error, out var script))
             throw new UsageException($"--inputs {options.InputsFile} cannot be played");
-        var scripted = world.Globals.Get<ScriptedInput>();
-        world.Globals.Get<InputState>().isPcInput = true;
+        var scripted = GameSession.Of(world).ScriptedInput;
         return frame => script.Apply(frame, scripted);
     }
 
@@ -106,7 +108,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             if (scenes.Exists(options.Scene)) return options.Scene;
             throw new UsageException($"there is no scene named '{options.Scene}'; the scenes are: {string.Join(", ", scenes.SceneNames.Order(StringComparer.Ordinal))}");
         }
-        return scenes.Exists(CellburstGame.FirstScene) ? CellburstGame.FirstScene : ShowcaseScene.Name;
+        return scenes.Exists(GameWorld.FirstScene) ? GameWorld.FirstScene : ShowcaseScene.Name;
     }
 
     private static void ReportPace(Log log, FrameLoop loop, TimeSpan elapsed, TimeSpan processor)

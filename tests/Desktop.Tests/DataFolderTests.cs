@@ -28,7 +28,7 @@ public sealed class DataFolderTests(VirtualDisplay display) : IDisposable
                 _ => _folder.File("xdg"),
             },
         };
-        string[] args = ["--frames", "1", "--map", "2", "5"];
+        string[] args = ["--frames", "1", "--map", "1", "3"];
         if (setting == Setting.DataDirOption) args = [.. args, "--data-dir", _folder.File("given")];
 
         var run = CellburstExecutable.Run(args, environment, workingFolder: _folder.Path);
@@ -38,7 +38,7 @@ public sealed class DataFolderTests(VirtualDisplay display) : IDisposable
         Assert.True(File.Exists(file), $"no preferences at {file}\n{run}");
         using var json = JsonDocument.Parse(File.ReadAllText(file));
         var ints = json.RootElement.GetProperty("ints");
-        Assert.Equal((2, 5), (ints.GetProperty("episode").GetInt32(), ints.GetProperty("map").GetInt32()));
+        Assert.Equal((1, 3), (ints.GetProperty("episode").GetInt32(), ints.GetProperty("map").GetInt32()));
         // Only the one folder is written.
         Assert.Single(Directory.EnumerateFiles(_folder.Path, "preferences.json", SearchOption.AllDirectories));
     }

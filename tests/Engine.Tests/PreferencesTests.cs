@@ -44,6 +44,7 @@ public sealed class PreferencesTests : IDisposable
         store.SetFloat("time_e01m01", 0.1f);
         store.SetFloat("weird \"key\" é", 123456.79f);
         store.Flush();
+        Assert.True(store.WaitForWrites(TimeSpan.FromSeconds(10)));
 
         Assert.True(File.Exists(FilePath));
         Assert.False(File.Exists(FilePath + ".new"));
@@ -55,6 +56,7 @@ public sealed class PreferencesTests : IDisposable
 
         reopened.DeleteAll();
         reopened.Flush();
+        Assert.True(reopened.WaitForWrites(TimeSpan.FromSeconds(10)));
         Assert.False(PreferencesStore.Open(FilePath, _log).HasKey("deaths"));
         Assert.Empty(AsideCopies());
     }
@@ -118,6 +120,7 @@ public sealed class PreferencesTests : IDisposable
         {
             store.SetInt("deaths", i);
             store.Flush();
+            Assert.True(store.WaitForWrites(TimeSpan.FromSeconds(10)));
         }
         Assert.Equal(4, store.GetInt("deaths"));
         Assert.Single(_log.Lines, l => l.Message.Contains("cannot be saved"));

@@ -94,13 +94,13 @@ public class ServicesTests
     }
 
     [Fact]
-    public void Globals_ShouldBeOnePerWorld()
+    public void Session_ShouldBeOnePerWorld()
     {
         var a = new World();
         var b = new World();
-        a.Globals.Get<List<int>>().Add(1);
-        Assert.Single(a.Globals.Get<List<int>>());
-        Assert.Empty(b.Globals.Get<List<int>>());
+        a.Session = new List<int> { 1 };
+        Assert.Single((List<int>)a.Session);
+        Assert.Null(b.Session);
         Assert.Same(b, World.Current);
         a.MakeCurrent();
         Assert.Same(a, World.Current);

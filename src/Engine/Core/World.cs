@@ -29,9 +29,9 @@ public sealed partial class World
         Input = new Input();
         Random = new RandomSource(services.RandomSeed);
         Resources = new ResourceStore(services.ResourceFolder, Log);
-        Preferences = services.PreferencesFile != null
+        Preferences = services.Preferences ?? (services.PreferencesFile != null
             ? PreferencesStore.Open(services.PreferencesFile, Log)
-            : PreferencesStore.InMemory(Log);
+            : PreferencesStore.InMemory(Log));
         Analytics = services.Analytics ?? new NullAnalytics();
         Urls = services.Urls ?? new NullUrlOpener(Log);
         Audio = new AudioMixer();
@@ -40,7 +40,6 @@ public sealed partial class World
         Rendering = new RenderRegistry();
         Animations = new AnimationRegistry();
         Scheduler = new Scheduler(Time);
-        Globals = new WorldGlobals();
         MakeCurrent();
     }
 
@@ -58,8 +57,12 @@ public sealed partial class World
     public RenderRegistry Rendering { get; }
     public AnimationRegistry Animations { get; }
     internal Scheduler Scheduler { get; }
-    /// <summary>The game's process-wide flags, kept per world so that tests do not leak state into each other.</summary>
-    public WorldGlobals Globals { get; }
+    /// <summary>
+    /// The per-run state of the game that the engine does not own (input choice, scripted input, launch
+    /// options, …): one typed object that the game's world factory sets, kept per world so that tests
+    /// do not leak state into each other.
+    /// </summary>
+    public object? Session { get; set; }
 
     /// <summary>Every scene object not yet destroyed, in creation order (those destroyed this frame stay until its end).</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;

@@ -1,7 +1,7 @@
 namespace Cellburst.Engine;
 
 /// <summary>What a host hands a new world: where its files live and which outside services it talks to.</summary>
-public sealed class WorldServices
+public sealed record WorldServices
 {
     public Log? Log { get; init; }
     public IRealClock? RealClock { get; init; }
@@ -10,6 +10,8 @@ public sealed class WorldServices
     public string? ResourceFolder { get; init; }
     /// <summary>The preferences file; none: preferences live in memory only.</summary>
     public string? PreferencesFile { get; init; }
+    /// <summary>A store the host opened itself (on a disk of its choosing); takes the place of <see cref="PreferencesFile"/>.</summary>
+    public PreferencesStore? Preferences { get; init; }
     public IAnalytics? Analytics { get; init; }
     public IUrlOpener? Urls { get; init; }
     public bool IsDevelopmentRun { get; init; }

@@ -1,26 +1,42 @@
 namespace Cellburst.Engine;
 
 /// <summary>
-/// Runs a world without a window or device: fixed frame time, scripted input, a fake real-time clock
-/// moved by exactly one frame per step, and the frame's draw list kept for reading.
+/// Runs a world without a window or device: the backend of tests and command-line runs. Fixed frame
+/// time, scripted input, a fake real-time clock moved by exactly one frame per step, silent sound, and
+/// the frame's draw list kept for reading. Frames go through the same <see cref="FrameLoop"/> as in
+/// the window.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IPlatformBackend
 {
+    private readonly FrameLoop _loop;
+
     public HeadlessHost(World world, FakeClock clock, float frameSeconds = 1f / 60f, Vec2? screenSize = null)
     {
         World = world;
         Clock = clock;
         FrameSeconds = frameSeconds;
         Input = InputSnapshot.WithScreen(screenSize?.X ?? 1280, screenSize?.Y ?? 720);
+        _loop = new FrameLoop(world, this, clock);
     }
 
-    /// <summary>A world with a fake clock, an in-memory preferences store and a quiet log.</summary>
-    public static HeadlessHost Create(Action<World>? setup = null, float frameSeconds = 1f / 60f, string? resourceFolder = null, int seed = 12345)
+    /// <summary>A bare world with a fake clock, an in-memory preferences store and a quiet log.</summary>
+    public static HeadlessHost Create(Action<World>? setup = null, float frameSeconds = 1f / 60f, string? resourceFolder = null, int seed = 12345) =>
+        Create(new WorldServices { ResourceFolder = resourceFolder, RandomSeed = seed }, services =>
+        {
+            var world = new World(services);
+            setup?.Invoke(world);
+            return world;
+        }, frameSeconds);
+
+    /// <summary>
+    /// A world made by <paramref name="makeWorld"/> from <paramref name="services"/>, given a fake clock
+    /// (and a quiet log unless the services name one).
+    /// </summary>
+    public static HeadlessHost Create(WorldServices services, Func<WorldServices, World> makeWorld, float frameSeconds = 1f / 60f, Vec2? screenSize = null)
     {
         var clock = new FakeClock();
-        var world = new World(new WorldServices { RealClock = clock, Log = Log.Quiet(), ResourceFolder = resourceFolder, RandomSeed = seed });
-        setup?.Invoke(world);
-        return new HeadlessHost(world, clock, frameSeconds);
+        var world = makeWorld(services with { RealClock = clock, Log = services.Log ?? Log.Quiet() });
+        return new HeadlessHost(world, clock, frameSeconds, screenSize);
     }
 
     public World World { get; }
@@ -30,6 +46,15 @@ public sealed class HeadlessHost
     /// <summary>The input every following frame sees; change it between steps.</summary>
     public InputSnapshot Input;
 
+    /// <summary>Called with the frame's number (from 0) right before each game frame: scripted runs set their input here.</summary>
+    public Action<long>? BeforeFrame
+    {
+        get => _loop.BeforeFrame;
+        set => _loop.BeforeFrame = value;
+    }
+
+    public long FramesStepped => _loop.FramesStepped;
+
     public DrawList? LastFrame { get; private set; }
 
     /// <summary>Runs <paramref name="frames"/> game frames, building each frame's draw list as a window would.</summary>
@@ -38,9 +63,7 @@ public sealed class HeadlessHost
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(FrameSeconds);
-            World.Step(FrameSeconds, Input);
-            World.Audio.AdvanceSilently(FrameSeconds);
-            LastFrame = World.Draw(Input.ScreenSize);
+            _loop.RunFrame(FrameSeconds);
         }
     }
 
@@ -48,4 +71,26 @@ public sealed class HeadlessHost
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
 
     public void LoadScene(string name) => World.Scenes.LoadImmediately(name);
+
+    // ---- the backend side -----------------------------------------------------------------------
+
+    bool IPlatformBackend.CloseRequested => false;
+
+    void IPlatformBackend.PollInput(ref InputSnapshot snapshot) => snapshot = Input;
+
+    void IPlatformBackend.Present(DrawList frame) => LastFrame = frame;
+
+    void IPlatformBackend.PumpAudio(AudioMixer mixer, float realSeconds) => mixer.AdvanceSilently(realSeconds);
+
+    /// <summary>Nothing is drawn to pixels without a window; tests rasterize <see cref="LastFrame"/> themselves.</summary>
+    void IPlatformBackend.SaveScreenshot(string path) =>
+        throw new NotSupportedException($"a run without a window has no picture to save as {path}");
+
+    /// <summary>Waiting is only time passing on the fake clock.</summary>
+    void IPlatformBackend.Idle(double seconds) => Clock.Advance(seconds);
+
+    /// <summary>A headless run holds no window or device to let go of.</summary>
+    void IDisposable.Dispose()
+    {
+    }
 }

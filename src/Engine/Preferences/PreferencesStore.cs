@@ -1,39 +1,42 @@
-using System.Text;
-using System.Text.Json;
-
 namespace Cellburst.Engine;
 
 /// <summary>
-/// Int and float values by key, kept in a JSON file. <see cref="Flush"/> writes the file atomically
-/// (a new file, flushed to disk, renamed over the old). A file that cannot be read is kept aside and
-/// play goes on with defaults; a folder that cannot be written is reported once and play goes on.
+/// Int and float values by key, kept in a JSON file. <see cref="Flush"/> takes a snapshot and returns
+/// at once; a background writer puts it on the disk atomically (a new file, flushed, renamed over
+/// the old), in order, the latest snapshot always last. A file that cannot be read whole is kept
+/// aside and play goes on with what could be read; a folder that cannot be written is reported once
+/// and play goes on.
 /// </summary>
 public sealed class PreferencesStore
 {
+    /// <summary>The largest preferences file that is read; a larger one is kept aside and play starts fresh.</summary>
+    public const long MaxFileBytes = PreferencesFile.MaxBytes;
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly string? _path;
-    private readonly Log _log;
+    private readonly PreferencesFile? _file;
+    private readonly PreferencesWriter? _writer;
     private bool _dirty;
-    private bool _reportedWriteFailure;
-    /// <summary>The file exists but could not be read: it must be kept aside before it is written over.</summary>
-    private bool _originalUnread;
 
-    private PreferencesStore(string? path, Log log)
+    private PreferencesStore(PreferencesFile? file, Log log)
     {
-        _path = path;
-        _log = log;
+        _file = file;
+        if (file != null) _writer = new PreferencesWriter(file.Save, log);
     }
 
-    public string? FilePath => _path;
+    public string? FilePath => _file?.Path;
 
     public static PreferencesStore InMemory(Log log) => new(null, log);
 
-    /// <summary>Opens the store kept in <paramref name="path"/>; a missing file is an empty store.</summary>
-    public static PreferencesStore Open(string path, Log log)
+    /// <summary>
+    /// Opens the store kept in <paramref name="path"/>; a missing file is an empty store. Writes still
+    /// on their way to the same file from an earlier store of this process are waited for first.
+    /// </summary>
+    public static PreferencesStore Open(string path, Log log, IFileWriter? disk = null)
     {
-        var store = new PreferencesStore(path, log);
-        store.Load();
+        PreferencesWriter.WaitFor(BusyKey(path), TimeSpan.FromSeconds(10));
+        var store = new PreferencesStore(new PreferencesFile(path, log, disk ?? AtomicFileWriter.Instance), log);
+        store._dirty = store._file!.Load(store._ints, store._floats);
         return store;
     }
 
@@ -73,146 +76,31 @@ public sealed class PreferencesStore
         _dirty = true;
     }
 
-    /// <summary>Writes the values to the file if anything changed since the last write.</summary>
+    /// <summary>
+    /// Hands the values to the background writer if anything changed since the last flush, and returns
+    /// without waiting for the disk. <see cref="WaitForWrites"/> waits for it.
+    /// </summary>
     public void Flush()
     {
-        if (!_dirty || _path == null) { _dirty = false; return; }
-        if (_originalUnread)
-        {
-            if (File.Exists(_path) && !KeepAside("it could not be read when the game started"))
-            {
-                ReportWriteFailure("the unread file there could not be kept aside first");
-                return;
-            }
-            _originalUnread = false;
-        }
-        string temp = _path + ".new";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
-            _dirty = false;
-            if (_reportedWriteFailure)
-            {
-                _reportedWriteFailure = false;
-                _log.Info($"preferences are saved again in {_path}");
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temp);
-            ReportWriteFailure(e.Message);
-        }
+        if (!_dirty) return;
+        _dirty = false;
+        if (_file == null) return;
+        _writer!.Submit(PreferencesJson.Write(_ints, _floats), BusyKey(_file.Path));
     }
 
-    private void ReportWriteFailure(string why)
+    /// <summary>Waits until everything flushed so far is on the disk (or has failed and been reported); false on a timeout.</summary>
+    public bool WaitForWrites(TimeSpan timeout) => _writer == null || _writer.WaitUntilIdle(timeout);
+
+    /// <summary>Flushes and waits: for the end of a run, where nothing may be left unsaved.</summary>
+    public bool Close(TimeSpan timeout)
     {
-        if (_reportedWriteFailure) return;
-        _reportedWriteFailure = true;
-        _log.Warning($"preferences cannot be saved in {_path}: {why}; play goes on and progress is kept in memory");
+        Flush();
+        return WaitForWrites(timeout);
     }
 
-    private byte[] Serialize()
+    private static string BusyKey(string path)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            json.WriteNumber("version", 1);
-            json.WriteStartObject("ints");
-            foreach (var (k, v) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal)) json.WriteNumber(k, v);
-            json.WriteEndObject();
-            json.WriteStartObject("floats");
-            foreach (var (k, v) in _floats.OrderBy(p => p.Key, StringComparer.Ordinal)) json.WriteNumber(k, v);
-            json.WriteEndObject();
-            json.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
-    }
-
-    private void Load()
-    {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(_path)) return;
-            bytes = File.ReadAllBytes(_path!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"preferences in {_path} cannot be read ({e.Message}); playing with defaults, the file is kept aside before anything is saved");
-            _originalUnread = true;
-            return;
-        }
-
-        var problems = new StringBuilder();
-        try
-        {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            ReadSection(doc.RootElement, "ints", problems, (key, value) =>
-            {
-                if (value.TryGetInt32(out int i)) { _ints[key] = i; return true; }
-                return false;
-            });
-            ReadSection(doc.RootElement, "floats", problems, (key, value) =>
-            {
-                if (value.TryGetDouble(out double d) && double.IsFinite(d)) { _floats[key] = (float)d; return true; }
-                return false;
-            });
-        }
-        catch (JsonException e)
-        {
-            _ints.Clear();
-            _floats.Clear();
-            // Nothing is lost if the copy fails: the original then stays until it can be kept aside.
-            _originalUnread = !KeepAside($"it is not valid preferences JSON ({e.Message}); playing with defaults");
-            return;
-        }
-        if (problems.Length > 0)
-        {
-            // The readable values stay; the original file is kept so nothing is lost by the next save.
-            _originalUnread = !KeepAside($"some entries could not be read ({problems.ToString().TrimEnd(';', ' ')}); the others are kept");
-            _dirty = true;
-        }
-    }
-
-    private static void ReadSection(JsonElement root, string name, StringBuilder problems, Func<string, JsonElement, bool> take)
-    {
-        if (!root.TryGetProperty(name, out var section)) return;
-        if (section.ValueKind != JsonValueKind.Object) { problems.Append($"'{name}' is not an object; "); return; }
-        foreach (var entry in section.EnumerateObject())
-            if (entry.Value.ValueKind != JsonValueKind.Number || !take(entry.Name, entry.Value))
-                problems.Append($"{name}.{entry.Name} is not a number of that kind; ");
-    }
-
-    /// <summary>Copies the file to a new name beside it (never over an earlier copy); returns whether it worked.</summary>
-    private bool KeepAside(string why)
-    {
-        string stem = $"{_path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        try
-        {
-            string aside = stem;
-            for (int n = 2; File.Exists(aside); n++) aside = $"{stem}-{n}";
-            File.Copy(_path!, aside, overwrite: false);
-            _log.Warning($"preferences in {_path}: {why}; a copy is kept as {aside}");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"preferences in {_path}: {why}; the copy could not be kept ({e.Message})");
-            return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        try { return Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return path; }
     }
 }

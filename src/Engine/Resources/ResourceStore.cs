@@ -61,6 +61,9 @@ public sealed class ResourceStore(string? folder, Log? log = null)
     public Template? LoadTemplate(string path) => Load<Template>(path);
     public AudioClip? LoadClip(string path) => Load<AudioClip>(path);
 
+    /// <summary>No text resource is longer: a file past it (or a pipe, or a device) is not read.</summary>
+    public const long MaxTextBytes = 16L * 1024 * 1024;
+
     /// <summary>
     /// The text resource at the path, or none when there is no such file, it cannot be read, or the
     /// path would leave the resource folder.
@@ -70,7 +73,7 @@ public sealed class ResourceStore(string? folder, Log? log = null)
         if (_textOverrides.TryGetValue(path, out var text)) return text;
         string? file = FileFor(path);
         if (file == null) return null;
-        try { return File.Exists(file) ? File.ReadAllText(file) : null; }
+        try { return FileKinds.Of(file) == FileKind.Missing ? null : BoundedFile.ReadAllText(file, MaxTextBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Once("resource-read:" + path, LogLevel.Warning, $"text resource '{path}' cannot be read from {file}: {e.Message}");

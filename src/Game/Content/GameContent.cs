@@ -11,6 +11,7 @@ public static class GameContent
         Content.Creature.CreatureContent.Register(store);
         Content.PlayerTemplates.PlayerTemplatesPack.Register(store);
         Content.Level.LevelArt.Register(store);
+        Content.Hazards.HazardTemplates.Register(store);
         Content.Menu.MenuContent.Register(store);
     }
 }

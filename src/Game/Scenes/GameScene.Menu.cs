@@ -121,7 +121,7 @@ public static partial class GameScene
         image.Texture = world.Resources.Load<Texture>(MenuContent.PAUSE);
         image.Color = IngameMenuPauseScript.COLOUR_NORMAL;
         image.Order = 10;
-        image.Enabled = !world.Globals.Get<InputState>().isPcInput;
+        image.Enabled = !GameSession.Of(world).Input.isPcInput;
         var pause = obj.AddComponent<IngameMenuPauseScript>();
         pause.pauseTexture = image;
         pause.menu = menu;

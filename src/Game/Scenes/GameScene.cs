@@ -1,4 +1,5 @@
 using Cellburst.Engine;
+using Cellburst.Game.Content.Level;
 
 namespace Cellburst.Game;
 
@@ -62,25 +63,13 @@ public static partial class GameScene
         return level;
     }
 
-    /// <summary>The level's templates and materials, from the game's content.</summary>
+    /// <summary>What the level needs besides its kinds' templates: the wall tile and the acid's shared materials.</summary>
     private static void SetLevelContent(World world, LoadMapScript level)
     {
         var paths = ResourcePaths.Of(world);
-        Template? T(string path) => paths.Load<Template>(world.Resources, path);
-        level.wall = T("Level/Wall");
-        level.ship = T("Level/Ship");
-        level.boardRight = T("Level/BoardRight");
-        level.boardRightUp = T("Level/BoardRightUp");
-        level.boardLeft = T("Level/BoardLeft");
-        level.boardLeftUp = T("Level/BoardLeftUp");
-        level.detailBone = T("Level/DetailBone");
-        level.poolDeep = T("Level/PoolDeep");
-        level.poolEdge = T("Level/PoolEdge");
-        level.sawTrackCenter = T("Level/SawTrackCenter");
-        level.sawTrackLeft = T("Level/SawTrackLeft");
-        level.sawTrackRight = T("Level/SawTrackRight");
-        level.materialPoolEdge = paths.Load<Material>(world.Resources, "Level/materialPoolEdge");
-        level.materialPoolWaves = paths.Load<Material>(world.Resources, "Level/materialPoolWaves");
+        level.wall = paths.Load<Template>(world.Resources, LevelTemplates.WALL);
+        level.materialPoolEdge = paths.Load<Material>(world.Resources, LevelTemplates.MATERIAL_POOL_EDGE);
+        level.materialPoolWaves = paths.Load<Material>(world.Resources, LevelTemplates.MATERIAL_POOL_WAVES);
         level.poolWaveEffect = PoolWaveEffect;
     }
 

@@ -163,7 +163,7 @@ public static class PlayerRig
         var image = obj.AddComponent<OverlayImage>();
         image.Texture = Texture(world, texturePath);
         image.Color = MobileJumpScript.COLOR_NORMAL;
-        image.Enabled = !world.Globals.Get<InputState>().isPcInput;
+        image.Enabled = !GameSession.Of(world).Input.isPcInput;
         return image;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Cellburst.Engine;
 
 namespace Cellburst.Game.Tools;
 
@@ -13,6 +14,9 @@ public sealed class InputScript
 {
     /// <summary>About two days of play at 60 frames a second: more is a mistake in the input, not a run.</summary>
     public const long MaxFrames = 10_000_000;
+
+    /// <summary>A script of a million lines is still far below this; a longer file is refused unread.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
 
     private readonly record struct FrameRun(long Count, float Horizontal, bool Jump);
 
@@ -51,11 +55,11 @@ public sealed class InputScript
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(inputsFile);
+            lines = BoundedFile.ReadAllText(inputsFile, MaxFileBytes).Split(["\r\n", "\n", "\r"], StringSplitOptions.None);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            errors.WriteLine($"{inputsFile}: the input file cannot be read: {e.Message}");
+            errors.WriteLine($"{MessageText.Escaped(inputsFile, int.MaxValue)}: the input file cannot be read: {e.Message}");
             return false;
         }
 
@@ -66,15 +70,16 @@ public sealed class InputScript
             if (line.Length == 0 || line[0] == '#') continue;
             if (!TryParse(line, out var run, out string? problem))
             {
-                errors.WriteLine($"{inputsFile}: line {i + 1}: expected COUNT HORIZONTAL JUMP ({problem})");
+                errors.WriteLine($"{MessageText.Escaped(inputsFile, int.MaxValue)}: line {i + 1}: expected COUNT HORIZONTAL JUMP ({problem})");
+                return false;
+            }
+            // Compared before adding, so that no count, however large, can wrap the total round.
+            if (run.Count > MaxFrames - total)
+            {
+                errors.WriteLine($"{MessageText.Escaped(inputsFile, int.MaxValue)}: line {i + 1}: the run would be longer than {MaxFrames} frames");
                 return false;
             }
             total += run.Count;
-            if (total > MaxFrames)
-            {
-                errors.WriteLine($"{inputsFile}: line {i + 1}: the run would be longer than {MaxFrames} frames");
-                return false;
-            }
             runs.Add(run);
         }
         script = new InputScript(runs, total);
@@ -92,18 +97,18 @@ public sealed class InputScript
         }
         if (!long.TryParse(tokens[0], NumberStyles.None, CultureInfo.InvariantCulture, out long count))
         {
-            problem = $"COUNT '{tokens[0]}' is not a whole number of frames";
+            problem = $"COUNT '{MessageText.Escaped(tokens[0])}' is not a whole number of frames";
             return false;
         }
         if (!float.TryParse(tokens[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float horizontal)
             || !float.IsFinite(horizontal) || horizontal < -1f || horizontal > 1f)
         {
-            problem = $"HORIZONTAL '{tokens[1]}' is not a number from -1 to 1";
+            problem = $"HORIZONTAL '{MessageText.Escaped(tokens[1])}' is not a number from -1 to 1";
             return false;
         }
         if (tokens[2] is not ("0" or "1"))
         {
-            problem = $"JUMP '{tokens[2]}' is not 0 or 1";
+            problem = $"JUMP '{MessageText.Escaped(tokens[2])}' is not 0 or 1";
             return false;
         }
         run = new FrameRun(count, horizontal, tokens[2] == "1");

@@ -11,13 +11,10 @@ public static class LevelDump
     /// </summary>
     public static int Run(string mapFile, TextWriter output, TextWriter errors, Action<ResourceStore>? content = null)
     {
-        var host = HeadlessHost.Create(
-            world =>
-            {
-                CellburstGame.Setup(world, new GameOptions { MapFile = mapFile });
-                content?.Invoke(world.Resources);
-            },
-            resourceFolder: Path.Combine(AppContext.BaseDirectory, "Resources"));
+        var host = GameWorld.Headless(
+            new GameOptions { MapFile = mapFile },
+            new WorldServices { ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources") });
+        content?.Invoke(host.World.Resources);
         var buildLog = LevelBuildLog.Of(host.World);
         buildLog.Recording = true;
         host.LoadScene(GameScene.NAME);

@@ -11,30 +11,40 @@ public static class TraceRun
 {
     public const string Header = "frame,time,x,y,state,momentum_x,momentum_y";
     public const float DefaultFrameSeconds = 1f / 60f;
+
+    /// <summary>
+    /// The frame times a run may use: the game's own 1/60 s and finer ones, down to a 240 Hz frame.
+    /// Longer frames move the creature further than a cell's edge between two looks at the grid, so
+    /// it could end inside a wall; they are refused rather than traced.
+    /// </summary>
+    public const float MinFrameSeconds = 1f / 240f;
+    public const float MaxFrameSeconds = 1f / 60f;
+    /// <summary>A frame time written with a few decimals (0.0167 for 1/60) is still that frame time.</summary>
+    private const float FrameSecondsTolerance = 1.005f;
+    public const string FrameSecondsRange = "1/240 to 1/60 of a second (0.004167 to 0.016667)";
+
+    public static bool IsAcceptedFrameTime(float seconds) =>
+        float.IsFinite(seconds) && seconds >= MinFrameSeconds / FrameSecondsTolerance && seconds <= MaxFrameSeconds * FrameSecondsTolerance;
     /// <summary>
     /// Returns the process exit code: 0 written, 2 bad input or a map that does not load.
     /// <paramref name="content"/> may register resources over the game's own (a test's fixtures).
     /// </summary>
     public static int Run(string mapFile, string inputsFile, string traceFile, float frameSeconds, TextWriter errors, Action<ResourceStore>? content = null)
     {
-        if (!float.IsFinite(frameSeconds) || frameSeconds <= 0f || frameSeconds > 1f)
+        if (!IsAcceptedFrameTime(frameSeconds))
         {
-            errors.WriteLine($"--dt {frameSeconds.ToString(CultureInfo.InvariantCulture)}: the frame time must be more than 0 and at most 1 second");
+            errors.WriteLine($"--dt {frameSeconds.ToString(CultureInfo.InvariantCulture)}: the frame time must be from {FrameSecondsRange}");
             return 2;
         }
         if (!InputScript.TryRead(inputsFile, errors, out var script)) return 2;
 
-        var clock = new FakeClock();
-        var log = Log.Quiet();
-        var world = new World(new WorldServices
-        {
-            RealClock = clock,
-            Log = log,
-            ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
-        });
-        CellburstGame.Setup(world, new GameOptions { MapFile = mapFile });
+        var host = GameWorld.Headless(
+            new GameOptions { MapFile = mapFile, DesktopControls = true },
+            new WorldServices { ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources") },
+            frameSeconds);
+        var world = host.World;
         content?.Invoke(world.Resources);
-        world.Scenes.LoadImmediately(GameScene.NAME);
+        host.LoadScene(GameScene.NAME);
 
         var level = world.FindWithTag(LoadMapScript.TAG)?.GetComponent<LoadMapScript>();
         if (level?.buildError != null)
@@ -49,39 +59,32 @@ public static class TraceRun
             return 2;
         }
 
-        world.Globals.Get<InputState>().isPcInput = true;
-        var scripted = world.Globals.Get<ScriptedInput>();
-        var input = InputSnapshot.WithScreen(1280, 720);
+        var scripted = GameSession.Of(world).ScriptedInput;
+        host.BeforeFrame = frame => script.Apply(frame, scripted);
 
-        string? temp = null;
         try
         {
-            temp = TempPathBeside(traceFile);
-            using (var writer = new StreamWriter(temp, append: false))
+            // Written whole or not at all; a device or a pipe named as the trace is written in place.
+            OutputFile.Write(traceFile, stream =>
             {
+                using var writer = new StreamWriter(stream, leaveOpen: true);
                 writer.NewLine = "\n";
                 writer.WriteLine(Header);
-                long frame = 0;
-                while (frame < script.TotalFrames)
+                while (host.FramesStepped < script.TotalFrames)
                 {
-                    script.Apply(frame, scripted);
-                    clock.Advance(frameSeconds);
-                    world.Step(frameSeconds, input);
-                    world.Audio.AdvanceSilently(frameSeconds);
-                    WriteRow(writer, ++frame, world.Time.Time, player);
+                    host.Step();
+                    WriteRow(writer, host.FramesStepped, world.Time.Time, player);
                 }
-            }
-            File.Move(temp, traceFile, overwrite: true);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            if (temp != null) TryDelete(temp);
-            errors.WriteLine($"{traceFile}: the trace cannot be written: {e.Message}");
+            errors.WriteLine($"{MessageText.Escaped(traceFile, int.MaxValue)}: the trace cannot be written: {e.Message}");
             return 2;
         }
 
         // Faults met while playing (a script that failed, a missing picture) do not stop the trace, but are said.
-        foreach (var (severity, message) in log.Lines)
+        foreach (var (severity, message) in world.Log.Lines)
             if (severity == LogLevel.Error) errors.WriteLine(message);
         return 0;
     }
@@ -105,22 +108,4 @@ public static class TraceRun
     }
 
     private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
-
-    private static string TempPathBeside(string traceFile)
-    {
-        string full = Path.GetFullPath(traceFile);
-        return Path.Combine(Path.GetDirectoryName(full) ?? ".", "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + ".tmp");
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more can be done; the message about the trace says what went wrong.
-        }
-    }
 }

@@ -22,14 +22,14 @@ public class TouchInputTests
         public Touchscreen(bool desktopInput = false)
         {
             Game = PlayerWorld.Create(Room, desktopInput: desktopInput, screen: new Vec2(1920, 1080));
-            Game.World.Globals.Get<ScriptedInput>().Active = false;
+            GameSession.Of(Game.World).ScriptedInput.Active = false;
             Frame();
         }
 
         public PlayerWorld Game { get; }
         public MobileMovementScript Pad => Game.World.Find("MobileMovement")!.GetComponent<MobileMovementScript>()!;
         public MobileJumpScript Button => Game.World.Find("MobileJump")!.GetComponent<MobileJumpScript>()!;
-        public bool IsPcInput => Game.World.Globals.Get<InputState>().isPcInput;
+        public bool IsPcInput => GameSession.Of(Game.World).Input.isPcInput;
 
         public Touchscreen Touch(int finger, float x, float y = 100f)
         {

@@ -54,7 +54,8 @@ public class GameSceneTests
                     timerQuads++;
                     last = i;
                     Assert.InRange(c.P2.Y, screen.Y * 0.9f, screen.Y);
-                    Assert.InRange(c.P0.X, screen.X * 0.4f, screen.X * 0.6f);
+                    // In the top-left corner, clear of the pause square on the right, on both screen shapes.
+                    Assert.InRange(c.P0.X, screen.X * 0.03f, screen.X * 0.2f);
                 }
                 else if (c.Source?.Layer != GameScene.HUD_LAYER && c.Kind == DrawKind.Quad && c.Source?.GetComponent<OverlayImage>() == null) lastLevelQuad = i;
             }
@@ -117,7 +118,7 @@ public class GameSceneTests
         string path = folder ? Directory.CreateTempSubdirectory("cellburst-map-").FullName : Path.Combine(Path.GetTempPath(), $"no-such-map-{Guid.NewGuid():N}.txt");
         try
         {
-            var f = LevelFixture.Build("", world => world.Globals.Get<LaunchState>().MapFile = path);
+            var f = LevelFixture.Build("", options: new GameOptions { MapFile = path });
             Assert.Equal($"{path}: {problem}", f.Level.buildError?.Message);
         }
         finally
@@ -133,7 +134,7 @@ public class GameSceneTests
         File.WriteAllText(path, LevelFixture.Map(["WWWW", "W SW", "WWWW"]).Replace("\n", "\r\n"));
         try
         {
-            var f = LevelFixture.Build(LevelFixture.Map(ROOM), world => world.Globals.Get<LaunchState>().MapFile = path);
+            var f = LevelFixture.Build(LevelFixture.Map(ROOM), options: new GameOptions { MapFile = path });
             Assert.Null(f.Level.buildError);
             Assert.Equal(path, f.Level.mapSource);
             Assert.Equal((4, 3), (f.Level.width, f.Level.height));

@@ -34,9 +34,9 @@ public sealed class LevelFixture
     public IReadOnlyList<(SceneObject Object, Template Template)> Created => LevelBuildLog.Of(World).Entries;
 
     /// <summary>Builds the game scene for <paramref name="mapText"/> as episode 1, map 1 unless <paramref name="prepare"/> says otherwise.</summary>
-    public static LevelFixture Build(string mapText, Action<World>? prepare = null, int seed = 12345, Vec2? screen = null, string? preferencesFile = null)
+    public static LevelFixture Build(string mapText, Action<World>? prepare = null, int seed = 12345, Vec2? screen = null, string? preferencesFile = null, GameOptions? options = null)
     {
-        var host = CreateHost(seed, screen, preferencesFile);
+        var host = CreateHost(seed, screen, preferencesFile, options: options);
         host.World.Resources.SetText("Maps/e01m01", mapText);
         prepare?.Invoke(host.World);
         host.LoadScene(GameScene.NAME);
@@ -44,18 +44,15 @@ public sealed class LevelFixture
     }
 
     /// <summary>A world with the game set up and the stand-in content registered over it.</summary>
-    public static HeadlessHost CreateHost(int seed = 12345, Vec2? screen = null, string? preferencesFile = null, string? resourceFolder = null)
+    public static HeadlessHost CreateHost(int seed = 12345, Vec2? screen = null, string? preferencesFile = null, string? resourceFolder = null, GameOptions? options = null)
     {
-        var clock = new FakeClock();
-        var world = new World(new WorldServices
+        var host = GameWorld.Headless(options, new WorldServices
         {
-            RealClock = clock, Log = Log.Quiet(), RandomSeed = seed, Analytics = new RecordingAnalytics(), PreferencesFile = preferencesFile,
-            ResourceFolder = resourceFolder,
-        });
-        CellburstGame.Setup(world);
-        RegisterContent(world.Resources);
-        LevelBuildLog.Of(world).Recording = true;
-        return new HeadlessHost(world, clock, screenSize: screen);
+            RandomSeed = seed, Analytics = new RecordingAnalytics(), PreferencesFile = preferencesFile, ResourceFolder = resourceFolder,
+        }, screenSize: screen);
+        RegisterContent(host.World.Resources);
+        LevelBuildLog.Of(host.World).Recording = true;
+        return host;
     }
 
     public static void RegisterContent(ResourceStore store)

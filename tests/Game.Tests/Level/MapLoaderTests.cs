@@ -77,6 +77,28 @@ public class MapLoaderTests
         return string.Join("; ", parts);
     }
 
+    [Fact]
+    public void UnknownSettingsLetter_ShouldBeSaidWithItsLine_AndKeptOutOfEveryList()
+    {
+        var data = ReadSettings("E 1 1", "x 1 2", "Q", "q 3\r");
+
+        Assert.Equal(
+        [
+            "Maps/test line 8: 'x' begins no kind of settings line (the kinds are E s M m A a o p f); the line \"x 1 2\" is skipped",
+            "Maps/test line 10: 'q' begins no kind of settings line (the kinds are E s M m A a o p f); the line \"q 3\" is skipped",
+        ], data.warnings);
+        Assert.Equal("enemy 1 1", Describe(data));
+    }
+
+    [Fact]
+    public void UnknownSettingsLetter_ShouldReachTheLog_WhileTheMapStillBuilds()
+    {
+        var f = LevelFixture.Build(LevelFixture.Map(SMALL, "z 9"));
+
+        Assert.Null(f.Level.buildError);
+        Assert.Contains(f.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Maps/e01m01 line 7: 'z' begins no kind", StringComparison.Ordinal));
+    }
+
     private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
     public static TheoryData<string, string> Faults => new()
@@ -92,8 +114,10 @@ public class MapLoaderTests
         { "5 4\nWWWWW\nW   W\n", "Maps/test line 4: the map is 4 rows high but only 3 lines follow the first" },
         { "5 2\nWWWWW\nWWW\n\n", "Maps/test line 3, column 4: each grid line must be 5 characters long (the map's width), this one has 3" },
         { "5 2\r\nWWWWW\r\nWWWW\r\n\r\n", "Maps/test line 3, column 5: each grid line must be 5 characters long (the map's width), this one has 4" },
-        { "2000000000 2000000000\nWW\n", "the map is 2000000000 rows high but only 2 lines follow the first" },
-        { "2000000000 1\nWW\n", "each grid line must be 2000000000 characters long" },
+        { "2000000000 2000000000\nWW\n", "line 1, column 1: the map is 2000000000 × 2000000000 = " },
+        { "2000000000 1\nWW\n", "line 1, column 1: the map is 2000000000 × 1 = " },
+        { "2 2000\nWW\n", "the map is 2000 rows high but only 2 lines follow the first" },
+        { "2000 1\nWW\n", "each grid line must be 2000 characters long" },
         { "1 1\nW\n\nE  2 1\n", "Maps/test line 4, column 3: number 1 after 'E' must be a number such as 1.5, found nothing (two spaces in a row?)" },
         { "1 1\nW\n\nE 2\n", "Maps/test line 4: 'E' needs 2 numbers after it, found 1" },
         { "1 1\nW\n\nM 3 0.5\n", "Maps/test line 4: 'M' needs 3 numbers after it, found 2" },

@@ -129,8 +129,8 @@ public class PopulationTests
 
     public static TheoryData<string, string> MissingContent => new()
     {
-        { "Level/Ship", "Maps/e01m01 line 4, column 3: 'S' needs the ship template, which the scene did not set" },
-        { "Level/BoardLeftUp", "Maps/e01m01 line 3, column 4: 'L' needs the boardLeftUp template, which the scene did not set" },
+        { "Level/Ship", "Maps/e01m01 line 4, column 3: 'S' needs the Level/Ship template, which is missing from the game's resources" },
+        { "Level/BoardLeftUp", "Maps/e01m01 line 3, column 4: 'L' needs the Level/BoardLeftUp template, which is missing from the game's resources" },
         { "Details/Theme1/GrassC", "Maps/e01m01 line 3, column 3: 'G' needs the Details/Theme1/GrassC template" },
     };
 

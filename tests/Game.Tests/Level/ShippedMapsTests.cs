@@ -54,8 +54,8 @@ public class ShippedMapsTests
 
         string solution = Path.Combine(AppContext.BaseDirectory, "Level", "Solutions", $"e{episode:00}m{map:00}.txt");
         Assert.True(InputScript.TryRead(solution, TextWriter.Null, out var run), $"{solution} is not a readable input script");
-        host.World.Globals.Get<InputState>().isPcInput = true;
-        var scripted = host.World.Globals.Get<ScriptedInput>();
+        GameSession.Of(host.World).Input.isPcInput = true;
+        var scripted = GameSession.Of(host.World).ScriptedInput;
 
         for (long frame = 0; frame < run.TotalFrames; frame++)
         {

@@ -82,7 +82,7 @@ public class TilingTests
             "WHwPSDCGW",
             "WWWWWWWWW",
         ];
-        var f = LevelFixture.Build(LevelFixture.Map(rows, "A 1 1 1", "a 1 1 1", "a 1 1 1"));
+        var f = LevelFixture.Build(LevelFixture.Map(rows, "A 1 1 1", "a 1 1 1", "a 1 1 1", "o 1 1 90 1 0"));
         Assert.Null(f.Level.buildError);
         string solid = "WAa-|o";
         for (int y = 0; y < f.Level.height; y++)

@@ -44,16 +44,14 @@ public sealed class MenuPreviews(ITestOutputHelper output)
 
     private static Rgba32[] Shot(int episode, bool win, int width, int height, bool touch)
     {
-        var clock = new FakeClock();
-        var world = new World(new WorldServices { RealClock = clock, Log = Log.Quiet() });
-        CellburstGame.Setup(world);
+        var host = GameWorld.Headless(screenSize: new Vec2(width, height));
+        var world = host.World;
         world.Preferences.SetInt("episode", episode);
         world.Preferences.SetInt("map", 4);
         world.Preferences.SetInt("rateus_show", 1);
         if (win) world.Preferences.SetInt($"time_e{episode}m4", 1);
-        world.Globals.Get<InputState>().isPcInput = !touch;
+        GameSession.Of(world).Input.isPcInput = !touch;
         world.Resources.SetText($"Maps/e0{episode}m04", Level.LevelFixture.Map(ROOM));
-        var host = new HeadlessHost(world, clock, screenSize: new Vec2(width, height));
         host.LoadScene(GameScene.NAME);
         host.Step(3);
         var menu = world.FindScript<IngameMenu>()!;

@@ -37,7 +37,7 @@ public sealed class MenuWorld
     {
         var f = LevelFixture.Build(LevelFixture.Map(room ?? ROOM), world =>
         {
-            world.Globals.Get<InputState>().isPcInput = pcInput;
+            GameSession.Of(world).Input.isPcInput = pcInput;
             prepare?.Invoke(world);
         }, screen: screen);
         f.Host.Step(2);

@@ -13,20 +13,13 @@ public class AllocationTests
     [Fact]
     public void HoppingAboutTheFirstMap_ShouldAllocateNothing_FrameAfterFrame()
     {
-        var clock = new FakeClock();
-        var world = new World(new WorldServices
-        {
-            RealClock = clock,
-            Log = Log.Quiet(),
-            ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
-        });
-        CellburstGame.Setup(world);
-        world.Globals.Get<InputState>().isPcInput = true;
-        var host = new HeadlessHost(world, clock);
+        var host = GameWorld.Headless(new GameOptions { DesktopControls = true },
+            new WorldServices { ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources") });
+        var world = host.World;
         host.LoadScene(GameScene.NAME);
         var player = world.FindWithTag(PlayerScript.TAG)!.GetComponent<PlayerScript>()!;
         Assert.Null(world.FindWithTag(LoadMapScript.TAG)!.GetComponent<LoadMapScript>()!.buildError);
-        var input = world.Globals.Get<ScriptedInput>();
+        var input = GameSession.Of(world).ScriptedInput;
 
         // Run and jump the pool onto the raised floor, which begins at x = 11, one cell up.
         input.Set(0.01f, false);

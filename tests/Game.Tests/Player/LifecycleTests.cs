@@ -1,4 +1,5 @@
 using Cellburst.Engine;
+using Cellburst.Game.Tests.Level;
 
 namespace Cellburst.Game.Tests.Player;
 
@@ -67,7 +68,7 @@ public class LifecycleTests
     public void Respawn_ShouldComeOnTheFirstFrameMoreThanOneSecondAfterDeath()
     {
         // Frames of 1/64 s keep game time exact: the death's second ends on a frame.
-        var w = PlayerWorld.Create(Room, 1f / 64f);
+        var w = PlayerWorld.Create(Room, 1f / 64f, world => MapKinds.Use(world, StandInKinds.GameWith("Drop", ResetRow.Destroy(ResetOrder.DROP))));
         w.World.Preferences.SetInt("deaths", 29);
         w.Wake();
         w.Play(20, 1f);

@@ -26,7 +26,7 @@ public sealed class PlayerWorld
     public TimerScript Timer { get; }
     public PlayerScript Player { get; }
     public RecordingAnalytics Analytics { get; private init; } = null!;
-    public ScriptedInput Scripted => World.Globals.Get<ScriptedInput>();
+    public ScriptedInput Scripted => GameSession.Of(World).ScriptedInput;
 
     public Vec3 Position => Player.Transform.Position;
     public float X => Position.X;
@@ -36,10 +36,9 @@ public sealed class PlayerWorld
 
     public static PlayerWorld Create(string[] rows, float frameSeconds = Frame, Action<World>? setup = null, bool desktopInput = true, Vec2? screen = null)
     {
-        var clock = new FakeClock();
         var analytics = new RecordingAnalytics();
-        var world = new World(new WorldServices { RealClock = clock, Log = Log.Quiet(), Analytics = analytics });
-        CellburstGame.Setup(world);
+        var host = GameWorld.Headless(new GameOptions { DesktopControls = desktopInput }, new WorldServices { Analytics = analytics }, frameSeconds, screen);
+        var world = host.World;
         LevelFixture.RegisterContent(world.Resources);
         FixtureArt.Register(world.Resources);
         // The game's own acid cells (tagged "Pool", touched below their surface line); plain stand-ins for the rest.
@@ -48,9 +47,7 @@ public sealed class PlayerWorld
             if (path is not (LevelTemplates.POOL_DEEP or LevelTemplates.POOL_EDGE)) world.Resources.Register(path, LevelFixture.Picture(path));
         world.Resources.SetText("Maps/e01m01", MapText(rows));
         setup?.Invoke(world);
-        world.Globals.Get<InputState>().isPcInput = desktopInput;
 
-        var host = new HeadlessHost(world, clock, frameSeconds, screen);
         host.LoadScene(GameScene.NAME);
         var level = world.FindWithTag(LoadMapScript.TAG)!.GetComponent<LoadMapScript>()!;
         Assert.Null(level.buildError);

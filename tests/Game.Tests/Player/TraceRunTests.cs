@@ -104,6 +104,10 @@ public sealed class TraceRunTests : IDisposable
     [InlineData("10 NaN 0\n", "line 1: expected COUNT HORIZONTAL JUMP")]
     [InlineData("10 1,5 0\n", "line 1: expected COUNT HORIZONTAL JUMP")]
     [InlineData("9999999999 0 0\n", "line 1: the run would be longer than")]
+    [InlineData("1 0 0\n9223372036854775807 1 0\n", "line 2: the run would be longer than")]
+    [InlineData("9223372036854775807 1 0\n9223372036854775807 1 0\n", "line 1: the run would be longer than")]
+    [InlineData("5000000 1 0\n5000000 0 1\n1 0 0\n", "line 3: the run would be longer than")]
+    [InlineData("10 \u001b[2J 0\n", "HORIZONTAL '\\u001B[2J' is not")]
     public void BadInputLine_ShouldFailWithItsLineNumber_AndWriteNoTrace(string inputs, string message)
     {
         string traceFile = Path.Combine(_folder, "trace.csv");
@@ -137,6 +141,9 @@ public sealed class TraceRunTests : IDisposable
     [InlineData(-0.1f)]
     [InlineData(float.NaN)]
     [InlineData(5f)]
+    [InlineData(1f)]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 1000f)]
     public void BadFrameTime_ShouldFail(float dt)
     {
         var (code, errors, traceFile) = Trace("10 1 0\n", dt: dt);

@@ -148,7 +148,7 @@ public class ExternalServicesTests
         var host = HeadlessHost.Create();
         int calls = 0;
         Action handler = () => calls++;
-        var handlers = host.World.Globals.Get<ExternalAchievements.ConnectionHandlers>();
+        var handlers = GameSession.Of(host.World).AchievementConnections;
 
         ExternalAchievements.BindConnected += handler;
         Assert.Contains(handler, handlers.Handlers.GetInvocationList());
@@ -160,7 +160,7 @@ public class ExternalServicesTests
 
         // Another running world keeps handlers of its own.
         ExternalAchievements.BindConnected += handler;
-        var other = HeadlessHost.Create().World.Globals.Get<ExternalAchievements.ConnectionHandlers>();
+        var other = GameSession.Of(HeadlessHost.Create().World).AchievementConnections;
         Assert.DoesNotContain(handler, other.Handlers.GetInvocationList());
     }
 }

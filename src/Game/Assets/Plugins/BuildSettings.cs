@@ -20,8 +20,11 @@ public class BuildSettings
         string GetMarketUri();
     }
 
-    /// <summary>The configuration in force, made on first use and never replaced (one per running world).</summary>
-    public static IBuildConfiguration BuildConfig => World.Current.Globals.Get<Holder>().Config;
+    /// <summary>The configuration in force: the running world's session holds it for the whole run.</summary>
+    public static IBuildConfiguration BuildConfig => GameSession.Of(World.Current).BuildConfig;
+
+    /// <summary>The configuration of the build as shipped; each run's session holds its own.</summary>
+    public static IBuildConfiguration StoreBuild() => new GooglePlay();
 
     /// <summary>The store build: no achievements service and no adverts.</summary>
     private sealed class GooglePlay : IBuildConfiguration
@@ -31,11 +34,5 @@ public class BuildSettings
         public AchievementsSystem GetAchievementsSystem() => AchievementsSystem.None;
         public bool HasAds() => false;
         public string GetMarketUri() => MARKET_URI;
-    }
-
-    /// <summary>Per-world home of the configuration.</summary>
-    public sealed class Holder
-    {
-        public IBuildConfiguration Config { get; } = new GooglePlay();
     }
 }

@@ -35,8 +35,8 @@ public sealed class ExternalAchievements : Script
     /// <summary>Raised when the service connects; never empty, so raising it needs no test.</summary>
     public static event Action BindConnected
     {
-        add => World.Current.Globals.Get<ConnectionHandlers>().Add(value);
-        remove => World.Current.Globals.Get<ConnectionHandlers>().Remove(value);
+        add => GameSession.Of(World.Current).AchievementConnections.Add(value);
+        remove => GameSession.Of(World.Current).AchievementConnections.Remove(value);
     }
 
     public bool IsConnected => connected;

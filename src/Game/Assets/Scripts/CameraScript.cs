@@ -49,8 +49,8 @@ public sealed class CameraScript : Script
 
     public override void Start()
     {
-        _transformPlayer ??= FindWithTag("Player")?.Transform;
-        var level = FindWithTag("Respawn")?.GetComponent<ILevelInfo>();
+        _transformPlayer ??= FindWithTag(PlayerScript.TAG)?.Transform;
+        var level = FindWithTag(LoadMapScript.TAG)?.GetComponent<ILevelInfo>();
         if (level == null)
         {
             World.Log.Once("camera-no-level", LogLevel.Error, $"'{Name}': no level tagged \"Respawn\" to follow");

@@ -1,4 +1,5 @@
 using Cellburst.Engine;
+using Cellburst.Game.Content.Backgrounds;
 
 namespace Cellburst.Game;
 
@@ -15,7 +16,7 @@ public sealed partial class LoadMapScript
         var layers = new Template[LAYER_DEPTHS.Length];
         for (int i = 0; i < layers.Length; i++)
         {
-            string path = "Background" + Episode + "/layer" + (i + 1);
+            string path = LayerTemplates.TemplatePath(Episode, i + 1);
             layers[i] = paths.Load<Template>(Resources, path)
                 ?? throw new LevelBuildException(mapSource, 0, 0, $"the background picture \"{path}\" is missing from the game's resources");
         }
@@ -23,7 +24,7 @@ public sealed partial class LoadMapScript
         Create(layers[0], new Vec3(sx, sy, LAYER_DEPTHS[0]), FACING_CAMERA);
         tempObject = Create(layers[1], new Vec3(sx, sy, LAYER_DEPTHS[1]), FACING_CAMERA);
         var layer = tempObject.GetComponentInChildren<LayerScript>()
-            ?? throw new LevelBuildException(mapSource, 0, 0, $"the background layer \"Background{Episode}/layer2\" has no layer script to offset");
+            ?? throw new LevelBuildException(mapSource, 0, 0, $"the background layer \"{LayerTemplates.TemplatePath(Episode, 2)}\" has no layer script to offset");
         layer.offset = new Vec2(Random.Range(0f, LAYER2_MAX_OFFSET), layer.offset.Y);
         Create(layers[2], new Vec3(sx, sy, LAYER_DEPTHS[2]), FACING_CAMERA);
     }

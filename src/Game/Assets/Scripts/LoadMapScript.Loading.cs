@@ -36,8 +36,7 @@ public sealed partial class LoadMapScript
     private const char BOSS_01 = '1';
     private const char BOSS_02 = '2';
 
-    /// <summary>Bigger than any map could sensibly be; a file past it is refused rather than read into memory.</summary>
-    public const long MAX_MAP_FILE_BYTES = 16L * 1024 * 1024;
+    public const long MAX_MAP_FILE_BYTES = MapFileReader.MAX_MAP_FILE_BYTES;
 
     /// <summary>The resource of a built-in map: "Maps/e01m07" for episode 1, map 7.</summary>
     public static string MapResourcePath(int episode, int mapNumber) =>
@@ -49,35 +48,22 @@ public sealed partial class LoadMapScript
     /// </summary>
     private void LoadMapFromTextfile()
     {
-        var data = new MapData();
-        // The lists are the level's from the start, so records read before a fault stay in them.
-        enemySettings = data.enemySettings;
-        poolRaisingSettings = data.poolRaisingSettings;
-        mouthHorizontalSettings = data.mouthHorizontalSettings;
-        mouthVerticalSettings = data.mouthVerticalSettings;
-        sawVerticalSettings = data.sawVerticalSettings;
-        sawHorizontalSettings = data.sawHorizontalSettings;
-        rotatingSawSettings = data.rotatingSawSettings;
-        stickySettings = data.stickySettings;
-        fallingBonebreakerSettings = data.fallingBonebreakerSettings;
-
+        // The level holds the map from the start, so records read before a fault stay in its lists.
+        mapData = new MapData();
         string text = ReadMapText();
         try
         {
-            MapLoader.Read(text, mapSource, data);
+            MapLoader.Read(text, mapSource, mapData);
         }
         finally
         {
-            width = data.width;
-            height = data.height;
-            mapChar = data.mapChar;
-            map = data.map;
+            foreach (var warning in mapData.warnings) World.Log.Warning(warning);
         }
     }
 
     private string ReadMapText()
     {
-        string? file = World.Globals.Get<LaunchState>().MapFile;
+        string? file = GameSession.Of(World).Launch.MapFile;
         if (file != null)
         {
             mapSource = file;
@@ -88,23 +74,7 @@ public sealed partial class LoadMapScript
             ?? throw new LevelBuildException(mapSource, 0, 0, "there is no such map among the game's resources");
     }
 
-    /// <summary>A map file named by the player: opening it is the point, so any path is tried, and any failure is said plainly.</summary>
-    private static string ReadMapFile(string file)
-    {
-        try
-        {
-            var info = new FileInfo(file);
-            if (Directory.Exists(file)) throw new LevelBuildException(file, 0, 0, "this is a folder, not a map file");
-            if (!info.Exists) throw new LevelBuildException(file, 0, 0, "there is no such map file");
-            if (info.Length > MAX_MAP_FILE_BYTES)
-                throw new LevelBuildException(file, 0, 0, $"the file is {info.Length} bytes long, more than any map ({MAX_MAP_FILE_BYTES} bytes at most)");
-            return File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException)
-        {
-            throw new LevelBuildException(file, 0, 0, $"the map file cannot be read: {e.Message}");
-        }
-    }
+    private static string ReadMapFile(string file) => MapFileReader.Read(file);
 
     /// <summary>The start cell: the lowest, then leftmost "S"; (0, 0) when the map has none.</summary>
     private Vec2 FindPlayerStartingPosition()

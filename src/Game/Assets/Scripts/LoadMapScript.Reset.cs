@@ -8,15 +8,16 @@ public sealed partial class LoadMapScript
 
     /// <summary>
     /// Puts every hazard and pick-up back to its start after a death or a restart, kind by kind in a fixed
-    /// order. Walls, tracks, decorations, the grids, the player and the timer are left as they are.
+    /// order of tags, each object by its kind's reset row. Walls, tracks, decorations, the grids, the
+    /// player and the timer are left as they are.
     /// </summary>
     public void Reset()
     {
-        var order = LevelReset.ORDER;
-        for (int i = 0; i < order.Length; i++)
+        var rows = MapKinds.Of(World).ResetRows;
+        for (int i = 0; i < rows.Length; i++)
         {
-            World.FindAllWithTag(order[i].Tag, resetFound);
-            for (int k = 0; k < resetFound.Count; k++) order[i].Action(resetFound[k]);
+            World.FindAllWithTag(rows[i].Tag, resetFound);
+            for (int k = 0; k < resetFound.Count; k++) rows[i].Row.Action(resetFound[k]);
         }
         resetFound.Clear();
     }

@@ -85,7 +85,7 @@ public sealed partial class LoadMapScript
         var materials = new Material[count];
         Array.Copy(tileMaterials, materials, count);
 
-        var tile = Create(wall, "wall", x, y, new Vec3(x, y, WALL_DEPTH), FACING_CAMERA);
+        var tile = CreateTile(x, y, new Vec3(x, y, WALL_DEPTH));
         TileRenderer(tile, x, y).SharedMaterials = materials;
     }
 
@@ -100,7 +100,7 @@ public sealed partial class LoadMapScript
         if (x == 0 || x == width - 1)
             throw CellError(x, y, "a pool under a wall cannot lie in the first or last column");
         var material = wallTheme!.PoolUnderWall(mapChar[x - 1, y + 1] == WALL, mapChar[x + 1, y + 1] == WALL);
-        var tile = Create(wall, "wall", x, y, new Vec3(x, y, POOL_TILE_DEPTH), FACING_CAMERA);
+        var tile = CreateTile(x, y, new Vec3(x, y, POOL_TILE_DEPTH));
         TileRenderer(tile, x, y).SharedMaterials = material != null ? [material] : [];
     }
 
@@ -119,8 +119,15 @@ public sealed partial class LoadMapScript
     {
         var material = wallTheme!.Closed(Random);
         int cellX = Math.Clamp(x, 0, width - 1);
-        tempObject = Create(wall, "wall", cellX, y, new Vec3(x, y, WALL_DEPTH), FACING_CAMERA);
+        tempObject = CreateTile(cellX, y, new Vec3(x, y, WALL_DEPTH));
         TileRenderer(tempObject, cellX, y).SharedMaterials = material != null ? [material] : [];
+    }
+
+    /// <summary>A tile for the cell (x, y) from the wall template the scene must have set.</summary>
+    private SceneObject CreateTile(int x, int y, Vec3 position)
+    {
+        if (wall == null) throw CellError(x, y, $"'{mapChar[x, y]}' needs the wall template, which the scene did not set");
+        return Create(wall, position, FACING_CAMERA);
     }
 
     private Renderer TileRenderer(SceneObject tile, int x, int y) =>
@@ -130,7 +137,7 @@ public sealed partial class LoadMapScript
     /// <summary>The code of the cell above; a cell of the top row has none, which the map's frame of walls rules out.</summary>
     private char CodeAbove(int x, int y)
     {
-        if (y + 1 >= height) throw CellError(x, y, $"'{mapChar[x, y]}' cannot lie in the top row, which must be wall");
+        if (y + 1 >= height) throw CellError(x, y, LevelBuild.OutsideMessage(mapChar[x, y], 0, 1, x, y + 1, width, height));
         return mapChar[x, y + 1];
     }
 }

@@ -15,42 +15,31 @@ public sealed partial class LoadMapScript : Script, ILevelInfo
 
     // ---- what the map gave --------------------------------------------------------------------
 
+    /// <summary>The loaded map: the one owner of the grids and the settings, replaced on every load.</summary>
+    public MapData mapData = new();
+
     /// <summary>Solid cells, [x, y]. One grid for the whole level: the player and the hazards hold this very object.</summary>
-    public bool[,] map = new bool[0, 0];
+    public bool[,] map => mapData.map;
     /// <summary>Cell codes, [x, y]; building rewrites grass markers and saw cells.</summary>
-    public char[,] mapChar = new char[0, 0];
-    public int width;
-    public int height;
+    public char[,] mapChar => mapData.mapChar;
+    public int width => mapData.width;
+    public int height => mapData.height;
     public Vec2 playerStartingPosition;
 
-    public List<EnemySettings> enemySettings = [];
-    public List<PoolRaisingSettings> poolRaisingSettings = [];
-    public List<MouthSettings> mouthHorizontalSettings = [];
-    public List<MouthSettings> mouthVerticalSettings = [];
-    public List<SawSettings> sawVerticalSettings = [];
-    public List<SawSettings> sawHorizontalSettings = [];
-    public List<RotatingSawSettings> rotatingSawSettings = [];
-    public List<StickySettings> stickySettings = [];
-    public List<FallingBonebreakerSettings> fallingBonebreakerSettings = [];
+    public IReadOnlyList<EnemySettings> enemySettings => mapData.enemySettings;
+    public IReadOnlyList<PoolRaisingSettings> poolRaisingSettings => mapData.poolRaisingSettings;
+    public IReadOnlyList<MouthSettings> mouthHorizontalSettings => mapData.mouthHorizontalSettings;
+    public IReadOnlyList<MouthSettings> mouthVerticalSettings => mapData.mouthVerticalSettings;
+    public IReadOnlyList<SawSettings> sawVerticalSettings => mapData.sawVerticalSettings;
+    public IReadOnlyList<SawSettings> sawHorizontalSettings => mapData.sawHorizontalSettings;
+    public IReadOnlyList<RotatingSawSettings> rotatingSawSettings => mapData.rotatingSawSettings;
+    public IReadOnlyList<StickySettings> stickySettings => mapData.stickySettings;
+    public IReadOnlyList<FallingBonebreakerSettings> fallingBonebreakerSettings => mapData.fallingBonebreakerSettings;
 
     // ---- set in the scene ---------------------------------------------------------------------
+    // The templates of the map's objects belong to their kinds (MapKinds), which load them by path.
 
     public Template? wall;
-    public Template? ship;
-    public Template? boardRight, boardRightUp, boardLeft, boardLeftUp;
-    public Template? detailBone;
-    public Template? poolDeep, poolEdge, poolRaising;
-    public Template? tentacles;
-    public Template? mouth;
-    public Template? enemy;
-    public Template? badCell;
-    public Template? saw;
-    public Template? sawTrackLeft, sawTrackRight, sawTrackCenter;
-    public Template? rotatingSaw;
-    public Template? sticky;
-    public Template? secret;
-    public Template? unstableWall;
-    public Template? fallingBonebreakerTrigger;
     public Material? materialPoolEdge, materialPoolWaves;
     public Template? poolWaveEffect;
 
@@ -136,15 +125,7 @@ public sealed partial class LoadMapScript : Script, ILevelInfo
         errorText.SceneObject.SetActive(true);
     }
 
-    /// <summary>Creates an object of the level from a template the scene must have set, and notes it for tools.</summary>
-    private SceneObject Create(Template? template, string field, int cellX, int cellY, Vec3 position, Vec3 rotation)
-    {
-        if (template == null)
-            throw LevelBuildException.AtCell(mapSource, height, cellX, cellY,
-                $"'{mapChar[cellX, cellY]}' needs the {field} template, which the scene did not set");
-        return Create(template, position, rotation);
-    }
-
+    /// <summary>Creates an object of the level and notes it for tools that list what a level made.</summary>
     private SceneObject Create(Template template, Vec3 position, Vec3 rotation)
     {
         var created = Instantiate(template, position, rotation);

@@ -18,20 +18,27 @@ public static class LevelTemplates
     public const string MATERIAL_POOL_WAVES = "Level/materialPoolWaves";
     public const string SHIP = "Level/Ship";
     public const string DETAIL_BONE = "Level/DetailBone";
+    public const string BOARD_RIGHT = "Level/BoardRight";
+    public const string BOARD_RIGHT_UP = "Level/BoardRightUp";
+    public const string BOARD_LEFT = "Level/BoardLeft";
+    public const string BOARD_LEFT_UP = "Level/BoardLeftUp";
+    public const string SAW_TRACK_CENTER = "Level/SawTrackCenter";
+    public const string SAW_TRACK_LEFT = "Level/SawTrackLeft";
+    public const string SAW_TRACK_RIGHT = "Level/SawTrackRight";
 
     public static readonly (string Path, Pointing Pointing)[] Boards =
     [
-        ("Level/BoardRight", Pointing.Right),
-        ("Level/BoardRightUp", Pointing.RightUp),
-        ("Level/BoardLeft", Pointing.Left),
-        ("Level/BoardLeftUp", Pointing.LeftUp),
+        (BOARD_RIGHT, Pointing.Right),
+        (BOARD_RIGHT_UP, Pointing.RightUp),
+        (BOARD_LEFT, Pointing.Left),
+        (BOARD_LEFT_UP, Pointing.LeftUp),
     ];
 
     public static readonly (string Path, GroovePiece Piece)[] SawTracks =
     [
-        ("Level/SawTrackCenter", GroovePiece.Center),
-        ("Level/SawTrackLeft", GroovePiece.Left),
-        ("Level/SawTrackRight", GroovePiece.Right),
+        (SAW_TRACK_CENTER, GroovePiece.Center),
+        (SAW_TRACK_LEFT, GroovePiece.Left),
+        (SAW_TRACK_RIGHT, GroovePiece.Right),
     ];
 
     /// <summary>

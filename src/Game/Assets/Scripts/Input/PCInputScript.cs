@@ -14,17 +14,17 @@ public sealed class PCInputScript : Script
     /// <summary>Desktop controls are in use (true) or touch (false); shared by every scene of the run.</summary>
     public static bool isPcInput
     {
-        get => World.Current.Globals.Get<InputState>().isPcInput;
-        set => World.Current.Globals.Get<InputState>().isPcInput = value;
+        get => GameSession.Of(World.Current).Input.isPcInput;
+        set => GameSession.Of(World.Current).Input.isPcInput = value;
     }
 
     private ScriptedInput? _scripted;
 
-    public override void Awake() => _scripted = World.Globals.Get<ScriptedInput>();
+    public override void Awake() => _scripted = GameSession.Of(World).ScriptedInput;
 
     public override void Update()
     {
-        var state = World.Globals.Get<InputState>();
+        var state = GameSession.Of(World).Input;
         if (state.isPcInput) return;
         // Divided by the time scale: while the game is frozen the smallest stick deflection counts,
         // so a resting pad still wakes desktop controls there but not in play.

@@ -3,7 +3,7 @@ namespace Cellburst.Game;
 /// <summary>
 /// Answers that stand in for the keyboard and gamepad while <see cref="Active"/>: a recorded or
 /// scripted run sets them before each frame, and the creature plays them exactly, unsmoothed.
-/// Held per world in its globals.
+/// Held in the run's session.
 /// </summary>
 public sealed class ScriptedInput
 {

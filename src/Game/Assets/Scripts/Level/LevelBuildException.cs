@@ -16,8 +16,12 @@ public sealed class LevelBuildException(string source, int line, int column, str
     public static LevelBuildException AtCell(string source, int height, int x, int y, string problem) =>
         new(source, height - y + 1, x + 1, problem);
 
-    private static string Describe(string source, int line, int column, string problem) =>
-        line <= 0 ? $"{source}: {problem}"
-        : column <= 0 ? $"{source} line {line}: {problem}"
-        : $"{source} line {line}, column {column}: {problem}";
+    private static string Describe(string source, int line, int column, string problem)
+    {
+        // A file name can hold anything but a slash and a zero byte; control characters are shown escaped.
+        string shown = Cellburst.Engine.MessageText.Escaped(source, int.MaxValue);
+        return line <= 0 ? $"{shown}: {problem}"
+            : column <= 0 ? $"{shown} line {line}: {problem}"
+            : $"{shown} line {line}, column {column}: {problem}";
+    }
 }

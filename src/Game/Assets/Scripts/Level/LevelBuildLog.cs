@@ -12,5 +12,5 @@ public sealed class LevelBuildLog
 
     public List<(SceneObject Object, Template Template)> Entries { get; } = [];
 
-    public static LevelBuildLog Of(World world) => world.Globals.Get<LevelBuildLog>();
+    public static LevelBuildLog Of(World world) => GameSession.Of(world).BuildLog;
 }

@@ -52,47 +52,7 @@ public static class LevelJson
 
     private static void WriteSettings(Utf8JsonWriter json, LoadMapScript level)
     {
-        WriteList(json, "enemySettings", level.enemySettings, (j, s) => { j.WriteNumber("speed", s.speed); j.WriteNumber("direction", s.direction); });
-        WriteList(json, "stickySettings", level.stickySettings, (j, s) =>
-        {
-            j.WriteNumber("speed", s.speed); j.WriteNumber("direction", s.direction); j.WriteNumber("angle", s.angle);
-        });
-        WriteList(json, "mouthVerticalSettings", level.mouthVerticalSettings, WriteMouth);
-        WriteList(json, "mouthHorizontalSettings", level.mouthHorizontalSettings, WriteMouth);
-        WriteList(json, "sawVerticalSettings", level.sawVerticalSettings, WriteSaw);
-        WriteList(json, "sawHorizontalSettings", level.sawHorizontalSettings, WriteSaw);
-        WriteList(json, "rotatingSawSettings", level.rotatingSawSettings, (j, s) =>
-        {
-            j.WriteNumber("scaleSize", s.scaleSize); j.WriteNumber("chains", s.chains); j.WriteNumber("speed", s.speed);
-            j.WriteNumber("direction", s.direction); j.WriteNumber("initialAngle", s.initialAngle);
-        });
-        WriteList(json, "poolRaisingSettings", level.poolRaisingSettings, (j, s) => j.WriteNumber("speed", s.speed));
-        WriteList(json, "fallingBonebreakerSettings", level.fallingBonebreakerSettings, (j, s) => j.WriteNumber("speed", s.speed));
-    }
-
-    private static void WriteMouth(Utf8JsonWriter j, MouthSettings s)
-    {
-        j.WriteNumber("timeOffset", s.timeOffset); j.WriteNumber("timeShoot", s.timeShoot); j.WriteNumber("speedShoot", s.speedShoot);
-    }
-
-    private static void WriteSaw(Utf8JsonWriter j, SawSettings s)
-    {
-        j.WriteNumber("scaleSize", s.scaleSize); j.WriteNumber("speed", s.speed);
-        j.WriteStartObject("direction");
-        j.WriteNumber("x", s.direction.X); j.WriteNumber("y", s.direction.Y);
-        j.WriteEndObject();
-    }
-
-    private static void WriteList<T>(Utf8JsonWriter json, string name, List<T> records, Action<Utf8JsonWriter, T> fields)
-    {
-        json.WriteStartArray(name);
-        foreach (var record in records)
-        {
-            json.WriteStartObject();
-            fields(json, record);
-            json.WriteEndObject();
-        }
-        json.WriteEndArray();
+        foreach (var list in level.mapData.settings.Lists) list.Format.Write(json, list);
     }
 
     private static void WriteObject(Utf8JsonWriter json, SceneObject obj, Template template, ResourcePaths paths)

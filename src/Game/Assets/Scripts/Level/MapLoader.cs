@@ -11,7 +11,13 @@ namespace Cellburst.Game;
 public static class MapLoader
 {
     private const NumberStyles INTEGER = NumberStyles.Integer;
-    private const NumberStyles FLOAT = NumberStyles.Float;
+
+    /// <summary>
+    /// The most cells a map may have: 1024 × 1024, twice the largest map the game is tuned for. Every
+    /// cell of a map can become a tile object, so a bigger map could take gigabytes to build; it is
+    /// refused before anything is made.
+    /// </summary>
+    public const int MAX_CELLS = 1024 * 1024;
 
     /// <summary>Fills <paramref name="into"/> from <paramref name="text"/>; <paramref name="source"/> names the map in messages.</summary>
     public static void Read(string text, string source, MapData into)
@@ -28,8 +34,14 @@ public static class MapLoader
         var tokens = line.Split(' ');
         if (tokens.Length < 2)
             throw new LevelBuildException(source, 1, 0, $"the first line must give the width and the height, as in \"20 12\", found \"{Shown(line)}\"");
-        into.width = HeaderNumber(tokens[0], "width", source, 1);
-        into.height = HeaderNumber(tokens[1], "height", source, tokens[0].Length + 2);
+        int width = HeaderNumber(tokens[0], "width", source, 1);
+        int height = HeaderNumber(tokens[1], "height", source, tokens[0].Length + 2);
+        long cells = (long)width * height;
+        if (cells > MAX_CELLS)
+            throw new LevelBuildException(source, 1, 1,
+                $"the map is {width} × {height} = {cells.ToString("N0", CultureInfo.InvariantCulture)} cells, more than the {MAX_CELLS.ToString("N0", CultureInfo.InvariantCulture)} (1024 × 1024) a map may have");
+        into.width = width;
+        into.height = height;
     }
 
     private static int HeaderNumber(string token, string what, string source, int column)
@@ -45,7 +57,7 @@ public static class MapLoader
     private static void ReadGrid(string[] lines, string source, MapData into)
     {
         int width = into.width, height = into.height;
-        if (lines.Length < height + 1)
+        if (lines.Length - 1 < height)
             throw new LevelBuildException(source, lines.Length, 0,
                 $"the map is {height} rows high but only {lines.Length - 1} line{(lines.Length == 2 ? "" : "s")} follow the first");
         // Every line is checked before the grids are made, so a header that promises more than the
@@ -77,119 +89,16 @@ public static class MapLoader
         if (tokens.Count == 1) return;
         if (tokens.Text(0).Length == 0)
             throw new LevelBuildException(source, index + 1, 1, "a settings line must begin with its kind letter, not with a space");
-        switch (tokens.Text(0)[0])
+        var list = into.settings.ForLetter(tokens.Letter);
+        if (list == null)
         {
-            case 'E':
-                tokens.Need(2);
-                into.enemySettings.Add(new EnemySettings { speed = tokens.Float(1), direction = tokens.Int(2) });
-                break;
-            case 's':
-                tokens.Need(3);
-                into.stickySettings.Add(new StickySettings { speed = tokens.Float(1), direction = tokens.Int(2), angle = tokens.Int(3) });
-                break;
-            case 'M':
-                into.mouthVerticalSettings.Add(ReadMouth(tokens));
-                break;
-            case 'm':
-                into.mouthHorizontalSettings.Add(ReadMouth(tokens));
-                break;
-            case 'A':
-                into.sawVerticalSettings.Add(ReadSaw(tokens, vertical: true));
-                break;
-            case 'a':
-                into.sawHorizontalSettings.Add(ReadSaw(tokens, vertical: false));
-                break;
-            case 'o':
-                tokens.Need(5);
-                into.rotatingSawSettings.Add(new RotatingSawSettings
-                {
-                    scaleSize = tokens.Float(1), chains = tokens.Int(2), speed = tokens.Float(3),
-                    direction = tokens.Int(4), initialAngle = tokens.Float(5),
-                });
-                break;
-            case 'p':
-                tokens.Need(1);
-                into.poolRaisingSettings.Add(new PoolRaisingSettings { speed = tokens.Float(1) });
-                break;
-            case 'f':
-                tokens.Need(1);
-                into.fallingBonebreakerSettings.Add(new FallingBonebreakerSettings { speed = tokens.Float(1) });
-                break;
+            // Most likely a typing slip; the map still plays, so the line is skipped but said.
+            into.warnings.Add($"{Cellburst.Engine.MessageText.Escaped(source, int.MaxValue)} line {index + 1}: '{Shown(tokens.Letter.ToString())}' begins no kind of settings line (the kinds are {SettingsFormats.LETTERS}); the line \"{Shown(line)}\" is skipped");
+            return;
         }
+        list.Format.Read(tokens, list);
     }
 
-    // The shooting period comes first on the line.
-    private static MouthSettings ReadMouth(SettingsTokens tokens)
-    {
-        tokens.Need(3);
-        return new MouthSettings { timeShoot = tokens.Float(1), timeOffset = tokens.Float(2), speedShoot = tokens.Float(3) };
-    }
-
-    // The line gives only the direction's sign; zero runs the positive way.
-    private static SawSettings ReadSaw(SettingsTokens tokens, bool vertical)
-    {
-        tokens.Need(3);
-        float scaleSize = tokens.Float(1), speed = tokens.Float(2);
-        int sign = tokens.Int(3) < 0 ? -1 : 1;
-        return new SawSettings { scaleSize = scaleSize, speed = speed, direction = vertical ? new Vec2(0, sign) : new Vec2(sign, 0) };
-    }
-
-    internal static string Shown(string text)
-    {
-        text = text.TrimEnd('\r');
-        return text.Length <= 40 ? text : string.Concat(text.AsSpan(0, 40), "…");
-    }
-
-    /// <summary>A settings line cut at every single space, remembering where each token starts for messages.</summary>
-    private readonly struct SettingsTokens
-    {
-        private readonly string[] _tokens;
-        private readonly int[] _columns;
-        private readonly int _line;
-        private readonly string _source;
-
-        public SettingsTokens(string line, int lineNumber, string source)
-        {
-            _tokens = line.Split(' ');
-            _columns = new int[_tokens.Length];
-            for (int i = 0, column = 1; i < _tokens.Length; i++)
-            {
-                _columns[i] = column;
-                column += _tokens[i].Length + 1;
-            }
-            _line = lineNumber;
-            _source = source;
-        }
-
-        public int Count => _tokens.Length;
-
-        public string Text(int i) => _tokens[i];
-
-        public void Need(int numbers)
-        {
-            int found = _tokens.Length - 1;
-            if (found < numbers)
-                throw new LevelBuildException(_source, _line, 0,
-                    $"'{_tokens[0][0]}' needs {numbers} number{(numbers == 1 ? "" : "s")} after it, found {found}");
-        }
-
-        public float Float(int i)
-        {
-            if (float.TryParse(_tokens[i], FLOAT, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value))
-                return value;
-            throw Bad(i, "a number such as 1.5");
-        }
-
-        public int Int(int i)
-        {
-            if (int.TryParse(_tokens[i], INTEGER, CultureInfo.InvariantCulture, out int value)) return value;
-            throw Bad(i, "a whole number such as -1");
-        }
-
-        private LevelBuildException Bad(int i, string expected)
-        {
-            string found = _tokens[i].Length == 0 ? "nothing (two spaces in a row?)" : $"\"{Shown(_tokens[i])}\"";
-            return new LevelBuildException(_source, _line, _columns[i], $"number {i} after '{_tokens[0][0]}' must be {expected}, found {found}");
-        }
-    }
+    /// <summary>Map text quoted in a message: cut short, its control characters escaped so that they cannot upset a terminal.</summary>
+    internal static string Shown(string text) => Cellburst.Engine.MessageText.Escaped(text.TrimEnd('\r'));
 }

@@ -1,4 +1,5 @@
 using Cellburst.Engine;
+using Cellburst.Game.Content.Themes;
 
 namespace Cellburst.Game;
 
@@ -25,8 +26,7 @@ public sealed class WallTheme
     public WallTheme(World world, int episode)
     {
         var paths = ResourcePaths.Of(world);
-        string prefix = "Theme" + episode + "/material_";
-        Material? Load(string name) => paths.Load<Material>(world.Resources, prefix + name);
+        Material? Load(string name) => paths.Load<Material>(world.Resources, ThemeMaterials.PathOf(episode, name));
         for (int open = 0; open < 16; open++)
             _base[open] = Array.ConvertAll(BASE_NAMES[open], Load);
         for (int i = 0; i < 4; i++) _corners[i] = Load(CORNER_NAMES[i]);

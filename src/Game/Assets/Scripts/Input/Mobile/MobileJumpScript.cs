@@ -34,7 +34,7 @@ public sealed class MobileJumpScript : Script
     public override void Update()
     {
         touchCount = Input.TouchCount;
-        var inputState = World.Globals.Get<InputState>();
+        var inputState = GameSession.Of(World).Input;
         if (inputState.isPcInput && gui!.Enabled) gui.Enabled = false;
         if (touchCount == 0)
         {

@@ -45,7 +45,7 @@ public sealed class MobileMovementScript : Script
     public override void Update()
     {
         touchCount = Input.TouchCount;
-        var inputState = World.Globals.Get<InputState>();
+        var inputState = GameSession.Of(World).Input;
         if (inputState.isPcInput && textureLeft!.Enabled)
         {
             textureLeft.Enabled = false;

@@ -1,21 +1,22 @@
 using System.Diagnostics;
-using Cellburst.Engine;
 
-namespace Cellburst.Desktop;
+namespace Cellburst.Engine;
 
 /// <summary>
-/// Drives a world in the window: game frames of one period of the target frame rate each, paced by
-/// the real-time clock whatever the display refreshes at, the latest frame drawn once, the sound
-/// card fed, and the processor given back until the next frame is due.
+/// The one way a world is stepped, whatever the host: input read as late as possible, the game frame,
+/// the frame drawn and presented, the sound fed. In the window frames last one period of the target
+/// frame rate each, paced by the real-time clock whatever the display refreshes at, with the processor
+/// given back until the next frame is due; the headless host steps it frame by frame with its fixed
+/// frame time.
 /// </summary>
-internal sealed class FrameLoop(World world, IPlatformBackend backend, IRealClock clock)
+public sealed class FrameLoop(World world, IPlatformBackend backend, IRealClock clock)
 {
     private InputSnapshot _input = InputSnapshot.WithScreen(1280, 720);
 
     public long FramesStepped { get; private set; }
 
     /// <summary>Called with the frame's number (from 0) right before each game frame: scripted replays set their input here.</summary>
-    public Action<long>? BeforeFrame { get; init; }
+    public Action<long>? BeforeFrame { get; set; }
 
     /// <summary>Wall time spent running game frames (input, update, physics) and drawing them, for the pace report.</summary>
     public TimeSpan SteppingTime => Stopwatch.GetElapsedTime(0, _steppingTicks);
@@ -64,12 +65,17 @@ internal sealed class FrameLoop(World world, IPlatformBackend backend, IRealCloc
         while (FramesStepped < frames)
         {
             if (ShouldEnd(stop)) return false;
-            double period = Period;
-            StepOneFrame(period);
-            DrawLatestFrame();
-            backend.PumpAudio(world.Audio, (float)period);
+            RunFrame(Period);
         }
         return true;
+    }
+
+    /// <summary>One game frame of <paramref name="period"/> seconds, drawn and heard, without waiting for the clock.</summary>
+    public void RunFrame(double period)
+    {
+        StepOneFrame(period);
+        DrawLatestFrame();
+        backend.PumpAudio(world.Audio, (float)period);
     }
 
     private void StepOneFrame(double period)

@@ -1,0 +1,96 @@
+namespace Cellburst.Engine;
+
+/// <summary>
+/// Writes an output the player named (a trace, a screenshot, the preferences). A regular file, or a
+/// new path, is written beside and renamed over the old one only once it is complete and on the disk,
+/// so a failed write leaves the old file as it was. A link is followed, so the link stays a link. A
+/// character device or a pipe (/dev/null, /dev/stdout, a shell's process substitution) is written in
+/// place: renaming over it would replace a system device with a plain file. Anything else is refused.
+/// </summary>
+public static class OutputFile
+{
+    /// <exception cref="IOException">Refused, or the write failed; the message says why, without the path.</exception>
+    /// <exception cref="UnauthorizedAccessException">No permission to write there.</exception>
+    public static void Write(string path, Action<Stream> write)
+    {
+        string target = FinalTarget(path);
+        var kind = FileKinds.Of(target);
+        switch (kind)
+        {
+            case FileKind.Missing:
+            case FileKind.Regular:
+                ReplaceAtomically(target, write, keepModeOf: kind == FileKind.Regular);
+                return;
+            case FileKind.CharacterDevice:
+            case FileKind.Pipe:
+                WriteInPlace(target, write);
+                return;
+            case FileKind.Directory:
+                throw new FileRefusedException("this is a folder; name a file to write");
+            default:
+                throw new FileRefusedException($"this is {FileKinds.Describe(kind)}; only regular files, character devices and pipes are written");
+        }
+    }
+
+    public static void WriteAllBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
+
+    private static void ReplaceAtomically(string target, Action<Stream> write, bool keepModeOf)
+    {
+        string full = Path.GetFullPath(target);
+        string folder = Path.GetDirectoryName(full) ?? ".";
+        string temp = Path.Combine(folder, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                // A full disk shows up here at the latest: the old file must not be replaced by a short one.
+                stream.Flush(flushToDisk: true);
+            }
+            if (keepModeOf && !OperatingSystem.IsWindows()) TryKeepMode(full, temp);
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void WriteInPlace(string target, Action<Stream> write)
+    {
+        using var stream = new FileStream(target, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 1);
+        write(stream);
+        stream.Flush();
+    }
+
+    /// <summary>Where a chain of links ends, so that the write lands in the file the link points at.</summary>
+    private static string FinalTarget(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget == null) return path;
+            var final = info.ResolveLinkTarget(returnFinalTarget: true);
+            return final?.FullName ?? path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // A link loop or an unreadable link: the write itself reports what is wrong.
+            return path;
+        }
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void TryKeepMode(string original, string temp)
+    {
+        try { File.SetUnixFileMode(temp, File.GetUnixFileMode(original)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,149 @@
+using Cellburst.Engine;
+using Cellburst.Game.Tests.Player;
+
+namespace Cellburst.Game.Tests.Hazards;
+
+public class MouthTests
+{
+    // A floor mouth at (2, 1) under open space, a ceiling mouth at (6, 7) under the ceiling.
+    private static readonly string[] Hall =
+    [
+        "WWWWWWWWWW",
+        "W     M  W",
+        "W        W",
+        "W        W",
+        "W        W",
+        "W        W",
+        "W        W",
+        "WSM      W",
+        "WWWWWWWWWW",
+    ];
+
+    [Theory]
+    [InlineData(new[] { "WWWWW", "W M W", "W   W", "WS  W", "WWWWW" }, 0f, 1f)]   // under a ceiling: spits down
+    [InlineData(new[] { "WWWWW", "W   W", "W M W", "WS  W", "WWWWW" }, 0f, -1f)]  // under open space: on the floor, spits up
+    [InlineData(new[] { "WWWWW", "W w W", "W M W", "WS  W", "WWWWW" }, 0f, -1f)]  // a wall that gives way is no ceiling
+    [InlineData(new[] { "WWWWW", "W  mW", "W   W", "WS  W", "WWWWW" }, 1f, 0f)]   // a solid cell on the right
+    [InlineData(new[] { "WWWWW", "Wm  W", "W   W", "WS  W", "WWWWW" }, -1f, 0f)]
+    public void Mouth_ShouldFaceTheSurfaceItSitsOn(string[] rows, float hx, float hy)
+    {
+        var w = HazardWorld.Create(rows, "M 1 0 3", "m 1 0 3");
+        var mouth = w.Only<MouthScript>("Mouth");
+        Assert.Equal(new Vec2(hx, hy), mouth.headingDirection);
+        float expectedTurn = hy != 0f ? 0f : hx > 0 ? 90f : 270f;
+        Assert.Equal(expectedTurn, mouth.Transform.Rotation.Z, 2);
+        Assert.Equal(hy < 0f ? -1f : 1f, mouth.Transform.LocalScale.Y);
+    }
+
+    [Fact]
+    public void Mouth_ShouldShootAfterItsOffsetAndPeriod_ThenEveryPeriod()
+    {
+        var w = HazardWorld.Create(Hall, "M 1 0.5 4", "M 9 0 4");
+        var floorMouth = w.Tagged("Mouth")[0].GetComponent<MouthScript>()!;
+        Assert.Equal(new Vec2(0f, -1f), floorMouth.headingDirection);
+        w.Wake();
+        var shots = new List<float>();
+        SceneObject? last = null;
+        float start = w.Now;
+        for (int i = 0; i < 60 * 4; i++)
+        {
+            w.Play(1);
+            if (floorMouth.tempDrop != last) { shots.Add(w.Now - start); last = floorMouth.tempDrop; }
+        }
+        Assert.Equal(3, shots.Count);
+        Assert.Equal(1.5f, shots[0], 1);
+        Assert.Equal(1f, shots[1] - shots[0], 1);
+        Assert.Equal(1f, shots[2] - shots[1], 1);
+        var drop = floorMouth.tempDropScript!;
+        Assert.Equal(new Vec2(0f, 4f), drop.speed);
+        Assert.Same(w.Level.map, drop.map);
+        Assert.Equal(180f, floorMouth.tempDrop!.Transform.Rotation.Z, 2);
+    }
+
+    [Fact]
+    public void Mouth_ShouldShootOnItsFirstFrame_WhenTheOffsetCancelsThePeriod()
+    {
+        var w = HazardWorld.Create(Hall, "M 1 -1 4", "M 9 0 4");
+        var mouth = w.Tagged("Mouth")[0].GetComponent<MouthScript>()!;
+        w.Wake();
+        Assert.NotNull(mouth.tempDrop);
+        Assert.Equal(MouthScript.State.SPLIT, mouth.state);
+    }
+
+    [Fact]
+    public void ShotPeriodShorterThanTheSpit_ShouldWaitForTheSpitToEnd()
+    {
+        var w = HazardWorld.Create(Hall, "M 0.1 0 4", "M 9 0 4");
+        var mouth = w.Tagged("Mouth")[0].GetComponent<MouthScript>()!;
+        w.Wake();
+        w.PlayUntil(_ => mouth.state == MouthScript.State.SPLIT);
+        var first = mouth.tempDrop;
+        w.PlayUntil(_ => mouth.state == MouthScript.State.VOID);
+        Assert.Same(first, mouth.tempDrop);
+        // The spit takes its four frames; the next shot comes as soon as it is over.
+        w.Play(1);
+        Assert.NotSame(first, mouth.tempDrop);
+    }
+
+    [Fact]
+    public void Drops_ShouldSplatOnTheCeilingAndOnTheFloor_RestingAgainstTheirFaces()
+    {
+        var w = HazardWorld.Create(Hall, "M 1 0 6", "M 1 0 6");
+        var mouths = w.Tagged("Mouth");
+        var floorMouth = mouths[0].GetComponent<MouthScript>()!;
+        var ceilingMouth = mouths[1].GetComponent<MouthScript>()!;
+        w.Wake();
+        w.PlayUntil(_ => floorMouth.tempDropScript != null && ceilingMouth.tempDropScript != null);
+        var rising = floorMouth.tempDropScript!;
+        var falling = ceilingMouth.tempDropScript!;
+        w.PlayUntil(_ => rising.state == DropScript.State.GROUND && falling.state == DropScript.State.GROUND);
+        w.Steps(1);
+        // The ceiling is row 8: the rising drop hangs under it at 7; the floor is row 0: the falling one rests on it at 1.
+        Assert.Equal(new Vec2(2f, 7f), new Vec2(rising.Transform.Position.X, rising.Transform.Position.Y));
+        Assert.Equal(new Vec2(6f, 1f), new Vec2(falling.Transform.Position.X, falling.Transform.Position.Y));
+        Assert.False(rising._collider!.Enabled);
+
+        // The splat plays its frames and the drop is gone.
+        w.PlayUntil(_ => !rising.SceneObject.ActiveSelf, limit: 60);
+        Assert.Equal(DropPool.RESTING_TAG, rising.SceneObject.Tag);
+    }
+
+    [Fact]
+    public void Drop_ShouldSplashIntoAPool_AndBeGone()
+    {
+        string[] rows =
+        [
+            "WWWWWWWW",
+            "W   M  W",
+            "W      W",
+            "W      W",
+            "WS     W",
+            "WWWPPWWW",
+            "WWWWWWWW",
+        ];
+        var w = HazardWorld.Create(rows, "M 1 0 5");
+        var mouth = w.Only<MouthScript>("Mouth");
+        w.Wake();
+        w.PlayUntil(_ => mouth.tempDropScript != null);
+        var drop = mouth.tempDropScript!;
+        w.PlayUntil(_ => !drop.SceneObject.ActiveSelf, limit: 120);
+        Assert.Equal(DropScript.State.FALL, drop.state);
+        var splash = w.World.Find("splash");
+        Assert.NotNull(splash);
+        // At the pool's surface, the top of its cell.
+        Assert.Equal(2f, splash!.Transform.Position.Y);
+        Assert.Empty(w.Tagged("Drop"));
+    }
+
+    [Fact]
+    public void SpentDrops_ShouldBeSpatAgain_SoAMouthMakesNoNewObjectsOnceWarm()
+    {
+        var w = HazardWorld.Create(Hall, "M 0.5 0 8", "M 9 0 4");
+        w.Wake();
+        w.Play(60 * 3);
+        int objects = w.World.Objects.Count;
+        w.Play(60 * 5);
+        Assert.Equal(objects, w.World.Objects.Count);
+        Assert.True(DropPool.Of(w.World).RestingCount + w.Tagged("Drop").Count <= 4);
+    }
+}

@@ -50,6 +50,8 @@ internal static class CommandLine
             (o, v) => o with { InputsFile = v[0] }),
         new("--trace", "OUT", "where --play-map writes its per-frame trace",
             (o, v) => o with { TraceFile = v[0] }),
+        new("--trace-objects", "OUT2", "where --play-map also writes a per-frame trace of the level's hazards",
+            (o, v) => o with { ObjectsTraceFile = v[0] }),
         new("--dt", "SECONDS", $"frame time of --play-map, from {TraceRun.FrameSecondsRange}; default 1/60",
             (o, v) => o with { FrameSeconds = FrameTime("--dt", v[0]) }),
         new("--help", "", "show this help and quit",
@@ -105,7 +107,7 @@ internal static class CommandLine
     {
         if (o.Help) return;
         if (o.DumpLevelFile != null && o.PlayMapFile != null) throw new UsageException("--dump-level and --play-map cannot be combined");
-        string[] playMapOnly = ["--trace", "--dt"];
+        string[] playMapOnly = ["--trace", "--trace-objects", "--dt"];
         if (o.PlayMapFile == null)
             foreach (string name in playMapOnly)
                 if (seen.Contains(name)) throw new UsageException($"{name} only goes with --play-map");

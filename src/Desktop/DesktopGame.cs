@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Cellburst.Desktop.Showcase;
 using Cellburst.Engine;
 using Cellburst.Engine.Raylib;
 using Cellburst.Game;
@@ -35,7 +34,6 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             // touch; with --touch they show from the start. A replay plays desktop input.
             DesktopControls = !options.TouchEmulation || options.InputsFile != null,
         });
-        ShowcaseScene.Register(world.Scenes);
         string scene = FirstScene(world.Scenes);
 
         using var stop = new CancellationTokenSource();
@@ -100,7 +98,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         }
     }
 
-    /// <summary>The scene asked for, else the game's first scene, else the showcase while the game has no scenes yet.</summary>
+    /// <summary>The scene asked for, else the game's first scene.</summary>
     private string FirstScene(SceneManager scenes)
     {
         if (options.Scene != null)
@@ -108,7 +106,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             if (scenes.Exists(options.Scene)) return options.Scene;
             throw new UsageException($"there is no scene named '{options.Scene}'; the scenes are: {string.Join(", ", scenes.SceneNames.Order(StringComparer.Ordinal))}");
         }
-        return scenes.Exists(GameWorld.FirstScene) ? GameWorld.FirstScene : ShowcaseScene.Name;
+        return GameWorld.FirstScene;
     }
 
     private static void ReportPace(Log log, FrameLoop loop, TimeSpan elapsed, TimeSpan processor)

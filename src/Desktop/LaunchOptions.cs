@@ -23,6 +23,7 @@ internal sealed record LaunchOptions
     public string? PlayMapFile { get; init; }
     public string? InputsFile { get; init; }
     public string? TraceFile { get; init; }
+    public string? ObjectsTraceFile { get; init; }
     public float? FrameSeconds { get; init; }
 
     public bool IsHeadless => DumpLevelFile != null || PlayMapFile != null;

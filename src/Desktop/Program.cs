@@ -34,7 +34,7 @@ public static class Program
         {
             if (options.DumpLevelFile != null) return LevelDump.Run(options.DumpLevelFile, Console.Out, Console.Error);
             if (options.PlayMapFile != null)
-                return TraceRun.Run(options.PlayMapFile, options.InputsFile!, options.TraceFile!, options.FrameSeconds ?? 1f / 60f, Console.Error);
+                return TraceRun.Run(options.PlayMapFile, options.InputsFile!, options.TraceFile!, options.FrameSeconds ?? 1f / 60f, Console.Error, objectsFile: options.ObjectsTraceFile);
             if (options.MapFile != null && !File.Exists(options.MapFile)) return ReportUsage($"there is no map file '{options.MapFile}'");
             dataFolder = DataFolder.Resolve(options.DataFolder, Environment.GetEnvironmentVariable);
             return new DesktopGame(options, dataFolder).Run();

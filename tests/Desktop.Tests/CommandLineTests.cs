@@ -32,6 +32,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--dt must be a number of seconds such as 1/60 or 0.0125, got 'fast'", "--dt=fast")]
     [InlineData("--dt must be a number of seconds such as 1/60 or 0.0125, got '1/0'", "--dt=1/0")]
     [InlineData("--trace only goes with --play-map", "--trace", "t.csv")]
+    [InlineData("--trace-objects only goes with --play-map", "--trace-objects", "o.csv")]
     [InlineData("--play-map needs --inputs FILE and --trace OUT", "--play-map", "m.txt", "--inputs", "i.txt")]
     [InlineData("--dump-level and --play-map cannot be combined", "--dump-level", "a.txt", "--play-map", "b.txt", "--inputs", "i", "--trace", "t")]
     [InlineData("--touch has no use with --dump-level", "--dump-level", "a.txt", "--touch")]
@@ -54,7 +55,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains("there is no scene named 'Nowhere'", run.ErrorLines[0], StringComparison.Ordinal);
-        Assert.Contains("Showcase", run.ErrorLines[0], StringComparison.Ordinal);
+        Assert.Contains("the scenes are: loadMapTest", run.ErrorLines[0], StringComparison.Ordinal);
     }
 
     [Fact]

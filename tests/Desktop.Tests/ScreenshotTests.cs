@@ -11,12 +11,19 @@ public sealed class ScreenshotTests(VirtualDisplay display) : IDisposable
         [.. args, "--data-dir", _folder.File("data")],
         new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
 
-    private PngImage Screenshot(string name, params string[] args)
+    private PngImage Screenshot(string name, params string[] args) => Picture(name, file => Run([.. args, "--screenshot", file]));
+
+    /// <summary>A screenshot of the engine showcase after <paramref name="frames"/> frames.</summary>
+    private PngImage ShowcaseScreenshot(string name, int frames) => Picture(name, file => CellburstExecutable.RunShowcase(
+        ["--screenshot", file, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)],
+        new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null }));
+
+    private PngImage Picture(string name, Func<string, RunResult> run)
     {
         string file = _folder.File(name);
-        var run = Run([.. args, "--screenshot", file]);
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.True(File.Exists(file), $"no screenshot was written\n{run}");
+        var result = run(file);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(file), $"no screenshot was written\n{result}");
         return PngImage.Load(file);
     }
 
@@ -48,7 +55,7 @@ public sealed class ScreenshotTests(VirtualDisplay display) : IDisposable
     [InlineData("HUD heart", 46, 46, 222, 48, 72)]
     public void Showcase_ShouldDrawPicturesUprightAndOverlaysFromTheTopLeft(string what, int x, int y, int r, int g, int b)
     {
-        var image = Screenshot("showcase.png", "--scene", "Showcase", "--frames", "30");
+        var image = ShowcaseScreenshot("showcase.png", 30);
 
         var (pr, pg, pb) = image[x, y];
         Assert.True(Math.Abs(pr - r) <= 12 && Math.Abs(pg - g) <= 12 && Math.Abs(pb - b) <= 12,
@@ -59,8 +66,8 @@ public sealed class ScreenshotTests(VirtualDisplay display) : IDisposable
     public void Screenshot_ShouldBeTheSame_WhenTheRunIsRepeated()
     {
         // Animations, scrolling and a turning saw all move with game time: only fixed frames repeat.
-        var first = Screenshot("first.png", "--scene", "Showcase", "--frames", "45");
-        var second = Screenshot("second.png", "--scene", "Showcase", "--frames", "45");
+        var first = ShowcaseScreenshot("first.png", 45);
+        var second = ShowcaseScreenshot("second.png", 45);
 
         int differing = 0;
         for (int y = 0; y < first.Height; y++)

@@ -39,6 +39,9 @@ public sealed class GameTime(IRealClock realClock)
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Physics steps run since the world was made.</summary>
+    public long PhysicsStepCount { get; private set; }
+
     /// <summary>Real seconds since the world was made.</summary>
     public double RealTime => RealClock.Seconds;
 
@@ -70,6 +73,7 @@ public sealed class GameTime(IRealClock realClock)
 
     internal void BeginPhysicsStep()
     {
+        PhysicsStepCount++;
         _physicsTime += PhysicsStep;
         _inPhysicsStep = true;
     }

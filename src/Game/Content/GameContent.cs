@@ -12,6 +12,7 @@ public static class GameContent
         Content.PlayerTemplates.PlayerTemplatesPack.Register(store);
         Content.Level.LevelArt.Register(store);
         Content.Hazards.HazardTemplates.Register(store);
+        Content.Hazards.CreatureHazards.Register(store);
         Content.Menu.MenuContent.Register(store);
     }
 }

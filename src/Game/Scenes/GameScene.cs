@@ -25,7 +25,7 @@ public static partial class GameScene
         level.ingameMenu = BuildMenu(world, hud, achievements, player);
     }
 
-    /// <summary>The achievements service and the advert hooks live for the whole run; the first scene that runs makes them.</summary>
+    /// <summary>The achievements service, the advert hooks and the developer keys live for the whole run; the first scene that runs makes them.</summary>
     private static void EnsureServices(World world)
     {
         if (world.FindWithTag(ExternalAchievements.TAG) == null)
@@ -40,6 +40,10 @@ public static partial class GameScene
             ads.Tag = Ads.TAG;
             ads.AddComponent<Ads>();
         }
+        // Every scene brings its developer keys; the first one that runs stays, later copies leave.
+        var dev = world.CreateObject("Dev");
+        dev.Tag = Dev.TAG;
+        dev.AddComponent<Dev>();
     }
 
     /// <summary>The map's records; the par-time table is written first, as this scene may be the first of the run.</summary>

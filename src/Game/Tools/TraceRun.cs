@@ -27,9 +27,11 @@ public static class TraceRun
         float.IsFinite(seconds) && seconds >= MinFrameSeconds / FrameSecondsTolerance && seconds <= MaxFrameSeconds * FrameSecondsTolerance;
     /// <summary>
     /// Returns the process exit code: 0 written, 2 bad input or a map that does not load.
+    /// <paramref name="objectsFile"/>, when given, also gets the trace of the level's objects
+    /// (<see cref="ObjectTrace"/>); the two are written together or not at all.
     /// <paramref name="content"/> may register resources over the game's own (a test's fixtures).
     /// </summary>
-    public static int Run(string mapFile, string inputsFile, string traceFile, float frameSeconds, TextWriter errors, Action<ResourceStore>? content = null)
+    public static int Run(string mapFile, string inputsFile, string traceFile, float frameSeconds, TextWriter errors, Action<ResourceStore>? content = null, string? objectsFile = null)
     {
         if (!IsAcceptedFrameTime(frameSeconds))
         {
@@ -61,25 +63,33 @@ public static class TraceRun
 
         var scripted = GameSession.Of(world).ScriptedInput;
         host.BeforeFrame = frame => script.Apply(frame, scripted);
+        var objects = objectsFile != null ? new ObjectTrace(world) : null;
 
+        string writing = traceFile;
         try
         {
             // Written whole or not at all; a device or a pipe named as the trace is written in place.
+            // The object trace is written inside the creature's: if either fails, neither replaces its file.
             OutputFile.Write(traceFile, stream =>
             {
-                using var writer = new StreamWriter(stream, leaveOpen: true);
-                writer.NewLine = "\n";
-                writer.WriteLine(Header);
-                while (host.FramesStepped < script.TotalFrames)
+                using var writer = Writer(stream, Header);
+                if (objects == null)
                 {
-                    host.Step();
-                    WriteRow(writer, host.FramesStepped, world.Time.Time, player);
+                    Play(host, script.TotalFrames, writer, null, null, player);
+                    return;
                 }
+                writing = objectsFile!;
+                OutputFile.Write(objectsFile!, objectStream =>
+                {
+                    using var objectWriter = Writer(objectStream, ObjectTrace.Header);
+                    Play(host, script.TotalFrames, writer, objectWriter, objects, player);
+                });
+                writing = traceFile;
             });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            errors.WriteLine($"{MessageText.Escaped(traceFile, int.MaxValue)}: the trace cannot be written: {e.Message}");
+            errors.WriteLine($"{MessageText.Escaped(writing, int.MaxValue)}: the trace cannot be written: {e.Message}");
             return 2;
         }
 
@@ -87,6 +97,26 @@ public static class TraceRun
         foreach (var (severity, message) in world.Log.Lines)
             if (severity == LogLevel.Error) errors.WriteLine(message);
         return 0;
+    }
+
+    private static StreamWriter Writer(Stream stream, string header)
+    {
+        var writer = new StreamWriter(stream, leaveOpen: true) { NewLine = "\n" };
+        writer.WriteLine(header);
+        return writer;
+    }
+
+    private static void Play(HeadlessHost host, long frames, TextWriter creature, TextWriter? objectWriter, ObjectTrace? objects, PlayerScript player)
+    {
+        while (host.FramesStepped < frames)
+        {
+            host.Step();
+            WriteRow(creature, host.FramesStepped, host.World.Time.Time, player);
+            if (objects != null) objects.WriteFrame(objectWriter!, host.FramesStepped);
+        }
+        // Both are complete before either file is put in place.
+        creature.Flush();
+        objectWriter?.Flush();
     }
 
     private static void WriteRow(TextWriter w, long frame, float time, PlayerScript player)

@@ -27,15 +27,35 @@ public class LifecycleTests
         Assert.True(offsets.Count > 4);
     }
 
-    [Fact]
-    public void MissingBackgroundLayer_ShouldStopTheCreationThere_WithTheMapBuilt()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void MissingBackgroundLayer_ShouldBeLogged_AndTheMapPlayWithoutIt(int missing)
     {
-        var f = LevelFixture.Build(LevelFixture.Map(ROOM), world => world.Resources.Register("Background1/layer3", (object)"missing"));
+        string path = $"Background1/layer{missing}";
+        var f = LevelFixture.Build(LevelFixture.Map(ROOM), world => world.Resources.Register(path, (object)"missing"));
 
-        Assert.Equal("Maps/e01m01: the background picture \"Background1/layer3\" is missing from the game's resources", f.Level.buildError?.Message);
+        Assert.Null(f.Level.buildError);
+        Assert.False(f.Level.errorText!.SceneObject.ActiveSelf);
+        Assert.True(f.World.Log.Contains($"Maps/e01m01: the background picture \"{path}\" is missing from the game's resources; the map plays without it"));
         Assert.Equal(new Vec2(2, 1), f.Level.playerStartingPosition);
         Assert.NotNull(f.TileAt(0, 0));
-        Assert.Empty(f.Made("Background1/layer1"));
+        for (int layer = 1; layer <= 3; layer++)
+            Assert.Equal(layer == missing ? 0 : 1, f.Made($"Background1/layer{layer}").Count);
+        f.Host.Step(3);
+        Assert.NotNull(f.World.FindWithTag(PlayerScript.TAG));
+    }
+
+    [Fact]
+    public void MiddleLayerWithoutItsScript_ShouldBeLogged_AndStayUnshifted()
+    {
+        var f = LevelFixture.Build(LevelFixture.Map(ROOM), world => world.Resources.Register("Background1/layer2", LevelFixture.Picture("Background1/layer2")));
+
+        Assert.Null(f.Level.buildError);
+        Assert.True(f.World.Log.Contains("has no layer script to offset"));
+        Assert.Same(f.Made("Background1/layer2").Single(), f.Level.tempObject);
+        Assert.Single(f.Made("Background1/layer3"));
     }
 
     [Fact]

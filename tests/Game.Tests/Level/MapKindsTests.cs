@@ -108,10 +108,10 @@ public class MapKindsTests
         string[] rows =
         [
             "WWWWWWWWWWWW",
-            "W M   m   oW",
-            "W S rRlLCD W",
+            "W M f m   oW",
+            "W S rRlLCDsW",
             "WG GW  |-a-W",
-            "W  PP  AW  W",
+            "W EPP  AW  W",
             "WWWWWWWWWWWW",
         ];
         foreach (var kind in MapKinds.Game.Kinds)
@@ -119,7 +119,7 @@ public class MapKindsTests
                 Assert.True(string.Concat(rows).Contains(code), $"the map has no '{code}' for {kind}");
         var host = GameWorld.Headless();
         host.World.Preferences.SetInt("episode", episode);
-        host.World.Resources.SetText(LoadMapScript.MapResourcePath(episode, 1), LevelFixture.Map(rows, "A 1 1 1", "a 1 1 1", "M 2 0 3", "m 2 0 3", "o 1 2 90 1 0"));
+        host.World.Resources.SetText(LoadMapScript.MapResourcePath(episode, 1), LevelFixture.Map(rows, "A 1 1 1", "a 1 1 1", "M 2 0 3", "m 2 0 3", "o 1 2 90 1 0", "E 2 1", "s 2 1 270", "f 6"));
         host.LoadScene(GameScene.NAME);
         host.Step(2);
 

@@ -93,7 +93,7 @@ public class MapLoaderTests
     [Fact]
     public void UnknownSettingsLetter_ShouldReachTheLog_WhileTheMapStillBuilds()
     {
-        var f = LevelFixture.Build(LevelFixture.Map(SMALL, "z 9"));
+        var f = LevelFixture.Build(LevelFixture.Map(SMALL, "z 9", "E 2.5 -1"));
 
         Assert.Null(f.Level.buildError);
         Assert.Contains(f.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Maps/e01m01 line 7: 'z' begins no kind", StringComparison.Ordinal));
@@ -197,7 +197,7 @@ public class MapLoaderTests
         {
             world.Preferences.SetInt("episode", episode);
             world.Preferences.SetInt("map", map);
-            world.Resources.SetText(path, LevelFixture.Map(SMALL));
+            world.Resources.SetText(path, LevelFixture.Map(SMALL, "E 2.5 -1"));
         });
 
         Assert.Equal(path, fixture.Level.mapSource);

@@ -9,23 +9,38 @@ public sealed partial class LoadMapScript
     /// <summary>The middle layer starts anywhere along this much of its picture, so no two plays look alike.</summary>
     private const float LAYER2_MAX_OFFSET = 7f;
 
-    /// <summary>The episode's three background layers behind the map, on the start cell; the camera takes them along.</summary>
+    /// <summary>
+    /// The episode's three background layers behind the map, on the start cell; the camera takes them
+    /// along. The map is built by now, so a missing picture only costs its layer: it is logged and the
+    /// map plays without it.
+    /// </summary>
     private void DeployBackground()
     {
         var paths = ResourcePaths.Of(World);
-        var layers = new Template[LAYER_DEPTHS.Length];
-        for (int i = 0; i < layers.Length; i++)
+        var (sx, sy) = (playerStartingPosition.X, playerStartingPosition.Y);
+        for (int i = 0; i < LAYER_DEPTHS.Length; i++)
         {
             string path = LayerTemplates.TemplatePath(Episode, i + 1);
-            layers[i] = paths.Load<Template>(Resources, path)
-                ?? throw new LevelBuildException(mapSource, 0, 0, $"the background picture \"{path}\" is missing from the game's resources");
+            var template = paths.Load<Template>(Resources, path);
+            if (template == null)
+            {
+                World.Log.Error($"{mapSource}: the background picture \"{path}\" is missing from the game's resources; the map plays without it");
+                continue;
+            }
+            var layer = Create(template, new Vec3(sx, sy, LAYER_DEPTHS[i]), FACING_CAMERA);
+            if (i == 1) ShiftMiddleLayer(layer, path);
         }
-        var (sx, sy) = (playerStartingPosition.X, playerStartingPosition.Y);
-        Create(layers[0], new Vec3(sx, sy, LAYER_DEPTHS[0]), FACING_CAMERA);
-        tempObject = Create(layers[1], new Vec3(sx, sy, LAYER_DEPTHS[1]), FACING_CAMERA);
-        var layer = tempObject.GetComponentInChildren<LayerScript>()
-            ?? throw new LevelBuildException(mapSource, 0, 0, $"the background layer \"{LayerTemplates.TemplatePath(Episode, 2)}\" has no layer script to offset");
+    }
+
+    private void ShiftMiddleLayer(SceneObject layerObject, string path)
+    {
+        tempObject = layerObject;
+        var layer = tempObject.GetComponentInChildren<LayerScript>();
+        if (layer == null)
+        {
+            World.Log.Error($"{mapSource}: the background layer \"{path}\" has no layer script to offset; it starts where its picture begins");
+            return;
+        }
         layer.offset = new Vec2(Random.Range(0f, LAYER2_MAX_OFFSET), layer.offset.Y);
-        Create(layers[2], new Vec3(sx, sy, LAYER_DEPTHS[2]), FACING_CAMERA);
     }
 }

@@ -4,37 +4,17 @@ namespace Cellburst.Game;
 
 public sealed partial class LoadMapScript
 {
-    // Cell codes of the map file. Codes not listed here, the space among them, leave the cell open.
-    private const char EMPTY = ' ';
-    private const char IGNORE = 'I';
+    // The cell codes the level itself reads; the codes of the map's objects belong to their kinds
+    // (MapKinds), and codes no kind places, the space among them, leave the cell open.
     private const char WALL = 'W';
     private const char HIDDEN = 'H';
-    private const char BLOCK = 'w';
-    private const char START = 'S';
-    private const char END = 'F';
-    private const char ENEMY = 'E';
-    private const char SAW_VERTICAL = 'A';
-    private const char SAW_VERTICAL_MOVEMENT = '|';
-    private const char SAW_HORIZONTAL = 'a';
-    private const char SAW_HORIZONTAL_MOVEMENT = '-';
+    private const char START = ShipKind.START;
+    private const char SAW_VERTICAL = SawTrack.SAW_VERTICAL;
+    private const char SAW_VERTICAL_MOVEMENT = SawTrack.TRACK_VERTICAL;
+    private const char SAW_HORIZONTAL = SawTrack.SAW_HORIZONTAL;
+    private const char SAW_HORIZONTAL_MOVEMENT = SawTrack.TRACK_HORIZONTAL;
     private const char ROTATING_SAW = 'o';
-    private const char STICKY = 's';
-    private const char MOUTH_VERTICAL = 'M';
-    private const char MOUTH_HORIZONTAL = 'm';
-    private const char FALLING_BONEBREAKER = 'f';
-    private const char TENTACLES = 'T';
-    public const char POOL = 'P';
-    private const char POOL_RAISING = 'p';
-    private const char SECRET = 'h';
-    private const char DETAIL = 'D';
-    private const char CADAVER = 'C';
-    private const char GRASS = 'G';
-    private const char BOARD_RIGHT = 'r';
-    private const char BOARD_LEFT = 'l';
-    private const char BOARD_UP_RIGHT = 'R';
-    private const char BOARD_UP_LEFT = 'L';
-    private const char BOSS_01 = '1';
-    private const char BOSS_02 = '2';
+    public const char POOL = PoolKind.POOL;
 
     public const long MAX_MAP_FILE_BYTES = MapFileReader.MAX_MAP_FILE_BYTES;
 

@@ -105,15 +105,6 @@ public sealed partial class LoadMapScript : Script, ILevelInfo
             }
             music.PlayMapTrack();
         }
-        ApplyMuteChoice();
-    }
-
-    /// <summary>
-    /// The player's mute choice belongs to the music subsystem, which applies it to the listener; until
-    /// that subsystem exists the game scene plays at the volume it has.
-    /// </summary>
-    private static void ApplyMuteChoice()
-    {
     }
 
     private void ReportBuildError(LevelBuildException e)

@@ -13,6 +13,7 @@ public sealed class DropPool
     public const string RESTING_TAG = "Untagged";
 
     private readonly List<Resting> _resting = [];
+    private long _spawned;
 
     private readonly record struct Resting(SceneObject Drop, Template Template, long SinceFrame);
 
@@ -41,11 +42,19 @@ public sealed class DropPool
             drop.Transform.Rotation = rotation;
             drop.Tag = DropScript.TAG;
             drop.SetActive(true);
-            drop.GetComponent<DropScript>()?.Launch();
+            if (drop.GetComponent<DropScript>() is { } reused)
+            {
+                reused.spawnOrder = ++_spawned;
+                reused.Launch();
+            }
             return drop;
         }
         var made = world.Instantiate(template, position, rotation);
-        if (made.GetComponent<DropScript>() is { } script) script.PoolTemplate = template;
+        if (made.GetComponent<DropScript>() is { } script)
+        {
+            script.PoolTemplate = template;
+            script.spawnOrder = ++_spawned;
+        }
         return made;
     }
 

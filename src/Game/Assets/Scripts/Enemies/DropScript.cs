@@ -30,6 +30,8 @@ public sealed class DropScript : Script
     public SceneObject? _gameObject;
     public AudioSource? _audio;
     public AudioClip? clipSplat;
+    /// <summary>When this drop was spat, counted over the world's drops: a drop used again is a new drop.</summary>
+    public long spawnOrder;
     /// <summary>The template the pool made this drop from, so that it is sent out again as the same kind of drop.</summary>
     public Template? PoolTemplate { get; internal set; }
 

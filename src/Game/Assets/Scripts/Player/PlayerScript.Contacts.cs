@@ -21,9 +21,14 @@ public sealed partial class PlayerScript
         soundsFall!.Stop();
     }
 
-    /// <summary>Gone at once (eaten, grabbed): only the countdown to the respawn follows.</summary>
-    public void InstantDeath()
+    /// <summary>
+    /// Gone at once (eaten, grabbed): only the countdown to the respawn follows. The state says how it
+    /// went (<see cref="EATEN"/>, <see cref="DEAD"/>), so a trace of the run shows the death, and the
+    /// wall smears stop if it was clinging to a wall.
+    /// </summary>
+    public void InstantDeath(int deathState = DEAD)
     {
+        state = deathState;
         dead = true;
         dying = true;
         _renderer!.Enabled = false;

@@ -23,6 +23,10 @@ public sealed class MapKinds
         new RotatingSawKind(),
         new MouthKind(),
         new DropKind(),
+        new EnemyKind(),
+        new StickyKind(),
+        new FallingBonebreakerTriggerKind(),
+        new FallingBonebreakerKind(),
     ]);
 
     private readonly Dictionary<char, MapKind> _byCode = [];

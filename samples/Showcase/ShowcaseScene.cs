@@ -1,10 +1,10 @@
 using Cellburst.Engine;
 
-namespace Cellburst.Desktop.Showcase;
+namespace Cellburst.Samples.Showcase;
 
 /// <summary>
-/// A dusk scene built from the engine's features alone, shown until the game's own scenes exist and
-/// kept for checking a machine's drawing: layered pictures at several depths, a turning saw, mirrored
+/// A dusk scene built from the engine's features alone, for checking a machine's drawing apart from the
+/// game: layered pictures at several depths, a turning saw, mirrored
 /// creatures, scrolling clouds and acid, a stone with a second material over it, a bobbing pill on a
 /// looped clip, a title, a HUD overlay, and a chirp on Fire1.
 /// </summary>

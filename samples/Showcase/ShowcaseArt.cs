@@ -1,8 +1,8 @@
 using Cellburst.Engine;
 using Cellburst.Game.Content.Art;
-using static Cellburst.Desktop.Showcase.ShowcasePalette;
+using static Cellburst.Samples.Showcase.ShowcasePalette;
 
-namespace Cellburst.Desktop.Showcase;
+namespace Cellburst.Samples.Showcase;
 
 /// <summary>
 /// The showcase's pictures, drawn by code at 16 pixels per cell, every one from a fixed seed.

@@ -1,6 +1,6 @@
 using Cellburst.Engine;
 
-namespace Cellburst.Desktop.Showcase;
+namespace Cellburst.Samples.Showcase;
 
 /// <summary>The showcase's colours: a cold stone cave at dusk, teal moss and toxic acid.</summary>
 internal static class ShowcasePalette

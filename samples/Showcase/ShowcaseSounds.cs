@@ -1,7 +1,7 @@
 using Cellburst.Engine;
 using Cellburst.Game.Content.Sound;
 
-namespace Cellburst.Desktop.Showcase;
+namespace Cellburst.Samples.Showcase;
 
 /// <summary>The showcase's one sound, made by code.</summary>
 internal static class ShowcaseSounds

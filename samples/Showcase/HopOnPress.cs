@@ -1,6 +1,6 @@
 using Cellburst.Engine;
 
-namespace Cellburst.Desktop.Showcase;
+namespace Cellburst.Samples.Showcase;
 
 /// <summary>Makes the hero hop with a chirp on Fire1 (Space, Enter, Z, J, the pad's south button) or a tap.</summary>
 internal sealed class HopOnPress : Script

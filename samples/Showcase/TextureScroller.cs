@@ -1,6 +1,6 @@
 using Cellburst.Engine;
 
-namespace Cellburst.Desktop.Showcase;
+namespace Cellburst.Samples.Showcase;
 
 /// <summary>Slides its renderer's shared material across the quad: clouds drifting, acid flowing.</summary>
 internal sealed class TextureScroller : Script

@@ -1,6 +1,6 @@
 using Cellburst.Engine;
 
-namespace Cellburst.Desktop.Showcase;
+namespace Cellburst.Samples.Showcase;
 
 /// <summary>Turns a flat picture about the view axis, clockwise on screen.</summary>
 internal sealed class Spinner : Script

@@ -16,6 +16,9 @@ public sealed class Transform
     private bool _dirty = true;
     private int _version;
 
+    /// <summary>A picture on this object is filed as standing still: the first change must tell the world's drawing.</summary>
+    internal bool ReportsMoves;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -145,6 +148,11 @@ public sealed class Transform
         // first), so a second change before the next read costs nothing.
         if (_dirty) return;
         _dirty = true;
+        if (ReportsMoves)
+        {
+            ReportsMoves = false;
+            SceneObject.World.Rendering.ObjectMoved(SceneObject);
+        }
         foreach (var child in _children) child.MarkDirty();
     }
 

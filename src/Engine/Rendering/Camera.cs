@@ -73,6 +73,12 @@ public sealed class Camera : Component
         _viewNear = p.Z + NearClipPlane; _viewFar = p.Z + FarClipPlane;
     }
 
+    /// <summary>This frame's view in world units.</summary>
+    internal void ViewBounds(out float minX, out float minY, out float maxX, out float maxY, out float near, out float far)
+    {
+        minX = _viewMinX; minY = _viewMinY; maxX = _viewMaxX; maxY = _viewMaxY; near = _viewNear; far = _viewFar;
+    }
+
     /// <summary>Whether this frame's view takes in a picture on the layer with these world bounds and depth.</summary>
     internal bool SeesThisFrame(int layer, float depth, float minX, float minY, float maxX, float maxY) =>
         depth >= _viewNear && depth <= _viewFar

@@ -9,15 +9,30 @@ namespace Cellburst.Engine;
 /// </summary>
 public sealed class RenderRegistry
 {
-    private readonly List<Component> _drawables = [];
+    /// <summary>Passes a picture must keep still before it is filed in the grid.</summary>
+    internal const int StillPassesBeforeFiling = 1;
+
+    // Text labels and the pictures that move (or have not yet shown that they keep still), in no order:
+    // the draw order comes from the sort keys.
+    private readonly List<Component> _loose = [];
+    private readonly PictureGrid _still = new();
     private readonly List<Camera> _cameras = [];
     private readonly List<OverlayImage> _overlays = [];
     private readonly DrawList _drawList = new();
-    private long[] _keys = new long[256];
-    private int[] _items = new int[256];
+    private DrawOrderKey[] _keys = new DrawOrderKey[256];
+    private Component[] _items = new Component[256];
     private Camera[] _activeCameras = new Camera[4];
+    private readonly List<Renderer> _gathered = [];
+    private List<Renderer> _visible = [];
+    private List<Renderer> _visibleBefore = [];
+    private readonly List<Renderer> _visibilityChanged = [];
+    private int _nextSequence;
+    private int _visibilityPass;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Pictures filed as standing still, which the cameras look up by place rather than one by one.</summary>
+    internal int StillCount => _still.Count;
 
     /// <summary>The camera drawn first (lowest depth) that is active, or none.</summary>
     public Camera? MainCamera
@@ -35,7 +50,14 @@ public sealed class RenderRegistry
     {
         switch (component)
         {
-            case Renderer or TextLabel: InsertInCreationOrder(_drawables, component); break;
+            case Renderer r:
+                r.DrawSequence = _nextSequence++;
+                _loose.Add(r);
+                break;
+            case TextLabel label:
+                label.DrawSequence = _nextSequence++;
+                _loose.Add(label);
+                break;
             case Camera camera: InsertInCreationOrder(_cameras, camera); break;
             case OverlayImage overlay: InsertInCreationOrder(_overlays, overlay); break;
         }
@@ -56,31 +78,112 @@ public sealed class RenderRegistry
 
     internal void RemoveDestroyed()
     {
-        _drawables.RemoveAll(static c => c.SceneObject.IsDestroyed);
+        _loose.RemoveAll(static c => c.SceneObject.IsDestroyed);
+        _visibleBefore.RemoveAll(static c => c.SceneObject.IsDestroyed);
         _cameras.RemoveAll(static c => c.SceneObject.IsDestroyed);
         _overlays.RemoveAll(static c => c.SceneObject.IsDestroyed);
     }
 
-    /// <summary>Tells scripts whose renderer entered or left every camera's view this frame.</summary>
+    /// <summary>A destroyed picture leaves the grid at once; the loose list drops it with the rest of the frame's dead.</summary>
+    internal void Forget(Renderer r) => _still.Remove(r);
+
+    /// <summary>An object whose pictures were filed as still has moved: they are looked at one by one again.</summary>
+    internal void ObjectMoved(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Renderer { GridCell: not null } r) PictureMoved(r);
+    }
+
+    internal void PictureMoved(Renderer r)
+    {
+        _still.Remove(r);
+        r.StillPasses = 0;
+        _loose.Add(r);
+    }
+
+    /// <summary>
+    /// Tells scripts whose renderer entered or left every camera's view this frame. Only the pictures
+    /// that move, those filed near a camera's view and those seen last frame can have changed.
+    /// </summary>
     internal void UpdateVisibility(World world, Vec2 screen)
     {
         int cameras = BeginCameras(ValidScreen(screen));
-        for (int i = 0; i < _drawables.Count; i++)
+        _visibilityPass++;
+        _visible.Clear();
+        FileStillPictures(cameras);
+        for (int c = 0; c < cameras; c++)
         {
-            if (_drawables[i] is not Renderer r || r.SceneObject.DestroyRequested) continue;
-            bool visible = false;
-            if (r.SharedMaterials.Length > 0 && r.IsActiveAndEnabled)
-            {
-                r.RefreshWorldQuad();
-                int layer = r.SceneObject.Layer;
-                for (int c = 0; c < cameras && !visible; c++)
-                    visible = _activeCameras[c].SeesThisFrame(layer, r.Depth, r.MinX, r.MinY, r.MaxX, r.MaxY);
-            }
-            r.IsVisible = visible;
-            if (visible == r.WasVisible) continue;
-            r.WasVisible = visible;
-            world.DeliverVisibility(r.SceneObject, visible);
+            _gathered.Clear();
+            GatherStill(_activeCameras[c]);
+            foreach (var r in _gathered) LookAt(r, cameras);
         }
+        foreach (var r in _visibleBefore) LookAt(r, cameras);
+        (_visible, _visibleBefore) = (_visibleBefore, _visible);
+
+        if (_visibilityChanged.Count == 0) return;
+        // Scripts hear of it in the order the objects were made, whatever order the pictures were found in.
+        if (_visibilityChanged.Count > 1) _visibilityChanged.Sort(static (a, b) => CreationOrder(a, b));
+        foreach (var r in _visibilityChanged)
+            if (!r.SceneObject.IsDestroyed) world.DeliverVisibility(r.SceneObject, r.WasVisible);
+        _visibilityChanged.Clear();
+    }
+
+    /// <summary>Looks at every loose picture, filing those that kept still since the last pass.</summary>
+    private void FileStillPictures(int cameras)
+    {
+        int kept = 0;
+        for (int i = 0; i < _loose.Count; i++)
+        {
+            var d = _loose[i];
+            if (d.SceneObject.IsDestroyed) continue;
+            if (d is Renderer r)
+            {
+                r.StillPasses = r.RefreshWorldQuad() ? 0 : r.StillPasses + 1;
+                if (r.StillPasses >= StillPassesBeforeFiling && PictureGrid.Fits(r))
+                {
+                    _still.Add(r);
+                    r.Transform.ReportsMoves = true;
+                    LookAt(r, cameras);
+                    continue;
+                }
+                LookAt(r, cameras);
+            }
+            _loose[kept++] = d;
+        }
+        _loose.RemoveRange(kept, _loose.Count - kept);
+    }
+
+    /// <summary>Works out whether any camera sees the picture this pass, once per pass, and notes a change.</summary>
+    private void LookAt(Renderer r, int cameras)
+    {
+        if (r.VisibilityStamp == _visibilityPass || r.SceneObject.DestroyRequested) return;
+        r.VisibilityStamp = _visibilityPass;
+        bool visible = false;
+        if (r.SharedMaterials.Length > 0 && r.IsActiveAndEnabled)
+        {
+            r.RefreshWorldQuad();
+            int layer = r.SceneObject.Layer;
+            for (int c = 0; c < cameras && !visible; c++)
+                visible = _activeCameras[c].SeesThisFrame(layer, r.Depth, r.MinX, r.MinY, r.MaxX, r.MaxY);
+        }
+        r.IsVisible = visible;
+        if (visible) _visible.Add(r);
+        if (visible == r.WasVisible) return;
+        r.WasVisible = visible;
+        _visibilityChanged.Add(r);
+    }
+
+    private static int CreationOrder(Renderer a, Renderer b)
+    {
+        int byObject = a.SceneObject.CreationIndex.CompareTo(b.SceneObject.CreationIndex);
+        return byObject != 0 ? byObject : a.DrawSequence.CompareTo(b.DrawSequence);
+    }
+
+    private void GatherStill(Camera camera)
+    {
+        camera.ViewBounds(out float minX, out float minY, out float maxX, out float maxY, out float near, out float far);
+        _still.Gather(minX, minY, maxX, maxY, near, far, _gathered);
     }
 
     /// <summary>Gathers the active cameras and fixes their views for this frame; returns how many there are.</summary>
@@ -124,53 +227,53 @@ public sealed class RenderRegistry
     private void DrawCamera(Camera camera)
     {
         int count = 0;
-        for (int i = 0; i < _drawables.Count; i++)
-        {
-            var d = _drawables[i];
-            float depth, minX, minY, maxX, maxY;
-            if (d is Renderer r)
-            {
-                if (r.SharedMaterials.Length == 0 || r.SceneObject.DestroyRequested || !r.IsActiveAndEnabled) continue;
-                r.RefreshWorldQuad();
-                (depth, minX, minY, maxX, maxY) = (r.Depth, r.MinX, r.MinY, r.MaxX, r.MaxY);
-            }
-            else
-            {
-                var label = (TextLabel)d;
-                if (label.TextSpan.Length == 0 || label.SceneObject.DestroyRequested || !label.IsActiveAndEnabled) continue;
-                TextQuads.Bounds(label, out minX, out minY, out maxX, out maxY);
-                depth = label.Transform.Position.Z;
-            }
-            if (!camera.SeesThisFrame(d.SceneObject.Layer, depth, minX, minY, maxX, maxY)) continue;
-            if (count == _keys.Length)
-            {
-                Array.Resize(ref _keys, count * 2);
-                Array.Resize(ref _items, count * 2);
-            }
-            _keys[count] = SortKey(depth, i);
-            _items[count] = i;
-            count++;
-        }
+        foreach (var d in _loose) Consider(d, camera, ref count);
+        _gathered.Clear();
+        GatherStill(camera);
+        foreach (var r in _gathered) Consider(r, camera, ref count);
         Array.Sort(_keys, _items, 0, count);
         for (int k = 0; k < count; k++)
         {
-            var d = _drawables[_items[k]];
+            var d = _items[k];
+            _items[k] = null!;
             if (d is Renderer r) QuadCorners.Emit(_drawList, r, camera);
             else TextQuads.Emit(_drawList, (TextLabel)d, camera);
         }
     }
 
-    /// <summary>
-    /// Far (large z) first; equal depths in the drawables' order, which is creation order. The depth's
-    /// bits are turned so that they sort as unsigned integers in the order of the floats.
-    /// </summary>
-    internal static long SortKey(float z, int orderIndex)
+    /// <summary>Queues the drawable for this camera if the camera sees it.</summary>
+    private void Consider(Component d, Camera camera, ref int count)
     {
-        // −0 and +0 are the same depth; adding zero turns the one into the other.
-        uint bits = BitConverter.SingleToUInt32Bits(-z + 0f);
-        bits = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
-        return (long)(((ulong)bits << 32) | (uint)orderIndex) ^ long.MinValue;
+        float depth, minX, minY, maxX, maxY;
+        int sequence;
+        if (d is Renderer r)
+        {
+            if (r.SharedMaterials.Length == 0 || r.SceneObject.DestroyRequested || !r.IsActiveAndEnabled) return;
+            r.RefreshWorldQuad();
+            (depth, minX, minY, maxX, maxY) = (r.Depth, r.MinX, r.MinY, r.MaxX, r.MaxY);
+            sequence = r.DrawSequence;
+        }
+        else
+        {
+            var label = (TextLabel)d;
+            if (label.TextSpan.Length == 0 || label.SceneObject.DestroyRequested || !label.IsActiveAndEnabled) return;
+            TextQuads.Bounds(label, out minX, out minY, out maxX, out maxY);
+            depth = label.Transform.Position.Z;
+            sequence = label.DrawSequence;
+        }
+        if (!camera.SeesThisFrame(d.SceneObject.Layer, depth, minX, minY, maxX, maxY)) return;
+        if (count == _keys.Length)
+        {
+            Array.Resize(ref _keys, count * 2);
+            Array.Resize(ref _items, count * 2);
+        }
+        _keys[count] = DrawOrderKey.Of(depth, d.SceneObject.CreationIndex, sequence);
+        _items[count] = d;
+        count++;
     }
+
+    /// <summary>The draw order of a picture at depth <paramref name="z"/> made in the given order.</summary>
+    internal static DrawOrderKey SortKey(float z, long creation, int sequence = 0) => DrawOrderKey.Of(z, creation, sequence);
 
     private void DrawOverlays(Vec2 screen)
     {

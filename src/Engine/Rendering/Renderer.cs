@@ -9,8 +9,19 @@ public sealed class Renderer : Component
     private Material[] _materials = [];
     private bool _ownsFirst;
 
+    private Vec2 _size = Vec2.One;
+
     /// <summary>Size of the quad in the object's local units.</summary>
-    public Vec2 Size { get; set; } = Vec2.One;
+    public Vec2 Size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            if (GridCell != null) World.Rendering.PictureMoved(this);
+        }
+    }
 
     /// <summary>Whether a camera saw the quad in the last frame.</summary>
     public bool IsVisible { get; internal set; }
@@ -65,8 +76,16 @@ public sealed class Renderer : Component
         _materials = list;
     }
 
-    internal int RegistryIndex = -1;
+    /// <summary>Order among the drawables of the world, for depth ties between components of one object.</summary>
+    internal int DrawSequence;
     internal bool WasVisible;
+    /// <summary>The last visibility pass that looked at this picture, so that one pass looks once.</summary>
+    internal int VisibilityStamp;
+    /// <summary>Passes in a row the quad has not changed; a picture that keeps still is filed in the grid.</summary>
+    internal int StillPasses;
+    /// <summary>The grid square holding this picture and its place in it, or none while it moves.</summary>
+    internal PictureGrid.Cell? GridCell;
+    internal int GridSlot = -1;
 
     // The quad's world corners (texture bottom-left, bottom-right, top-right, top-left), bounds and
     // depth, worked out again only when the transform or the size changed: most pictures stand still.
@@ -75,10 +94,11 @@ public sealed class Renderer : Component
     private int _quadVersion = -1;
     private Vec2 _quadSize;
 
-    internal void RefreshWorldQuad()
+    /// <summary>Works out the world quad again if the transform or the size changed; says whether it did.</summary>
+    internal bool RefreshWorldQuad()
     {
         int version = Transform.Version;
-        if (version == _quadVersion && Size == _quadSize) return;
+        if (version == _quadVersion && Size == _quadSize) return false;
         _quadVersion = version;
         _quadSize = Size;
         var m = Transform.LocalToWorld;
@@ -94,5 +114,8 @@ public sealed class Renderer : Component
         MinY = MathF.Min(MathF.Min(Corner0.Y, Corner1.Y), MathF.Min(Corner2.Y, Corner3.Y));
         MaxY = MathF.Max(MathF.Max(Corner0.Y, Corner1.Y), MathF.Max(Corner2.Y, Corner3.Y));
         Depth = m.M43;
+        return true;
     }
+
+    internal override void OnDetached() => World.Rendering.Forget(this);
 }

@@ -58,5 +58,6 @@ public sealed class TextLabel : Component
     public float LineSpacing { get; set; } = 1f;
     public PixelFont Font { get; set; } = PixelFont.Default;
 
-    internal int RegistryIndex = -1;
+    /// <summary>Order among the drawables of the world, for depth ties between components of one object.</summary>
+    internal int DrawSequence;
 }

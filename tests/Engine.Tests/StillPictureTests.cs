@@ -1,0 +1,154 @@
+using Cellburst.Engine.Tests.Support;
+
+namespace Cellburst.Engine.Tests;
+
+/// <summary>
+/// Pictures that keep still are filed by place and looked up around each camera's view: what is drawn,
+/// in which order, and which scripts hear of becoming visible must be exactly what looking at every
+/// picture would give, however pictures move, resize, stop, start again or go away.
+/// </summary>
+public class StillPictureTests
+{
+    private static Renderer Picture(World world, string name, Vec3 at, Transform? parent = null)
+    {
+        var obj = world.CreateObject(name, parent);
+        obj.Transform.Position = at;
+        obj.Transform.Rotation = new Vec3(0, 180, 0);
+        var r = obj.AddComponent<Renderer>();
+        r.SharedMaterial = new Material(name);
+        return r;
+    }
+
+    private static List<string> Quads(DrawList list) =>
+        list.Commands.ToArray().Where(c => c.Kind == DrawKind.Quad).Select(c => c.Source!.Name).ToList();
+
+    /// <summary>What the camera must draw: every picture whose quad overlaps the view, far to near, ties in creation order.</summary>
+    private static List<string> Expected(IEnumerable<Renderer> pictures, Camera camera, Vec2 screen)
+    {
+        float hh = camera.OrthographicSize, hw = hh * screen.X / screen.Y;
+        var c = camera.Transform.Position;
+        return pictures
+            .Where(r => !r.SceneObject.IsDestroyed && r.IsActiveAndEnabled)
+            .Select(r => (r, p: r.Transform.Position, half: r.Size * 0.5f))
+            .Where(x => x.p.X + x.half.X >= c.X - hw && x.p.X - x.half.X <= c.X + hw
+                        && x.p.Y + x.half.Y >= c.Y - hh && x.p.Y - x.half.Y <= c.Y + hh)
+            .OrderByDescending(x => x.p.Z).ThenBy(x => x.r.SceneObject.CreationIndex)
+            .Select(x => x.r.SceneObject.Name)
+            .ToList();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void DrawList_ShouldMatchLookingAtEveryPicture_WhilePicturesMoveStopAndGo(int seed)
+    {
+        var host = HeadlessHost.Create();
+        var w = host.World;
+        var camera = w.CreateObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vec3(0, 0, -10);
+        var random = new Random(seed);
+        var pictures = new List<Renderer>();
+        for (int i = 0; i < 600; i++)
+        {
+            // A few depths only, so that ties between filed and moving pictures are common.
+            var at = new Vec3(random.Next(-40, 40) + 0.5f * random.Next(2), random.Next(-20, 20), random.Next(3));
+            pictures.Add(Picture(w, "p" + i, at));
+        }
+
+        for (int frame = 0; frame < 120; frame++)
+        {
+            camera.Transform.Position = new Vec3(MathF.Sin(frame * 0.05f) * 30f, MathF.Cos(frame * 0.07f) * 14f, -10);
+            for (int k = 0; k < 12; k++)
+            {
+                var r = pictures[random.Next(pictures.Count)];
+                if (r.SceneObject.IsDestroyed) continue;
+                switch (random.Next(6))
+                {
+                    case 0: r.Transform.Position += new Vec3(random.Next(-3, 4), random.Next(-3, 4), 0); break;
+                    case 1: r.Size = new Vec2(0.5f + random.Next(8), 0.5f + random.Next(3)); break;
+                    case 2: r.SceneObject.SetActive(!r.SceneObject.ActiveSelf); break;
+                    case 3: r.Transform.Position = new Vec3(r.Transform.Position.X, r.Transform.Position.Y, random.Next(3)); break;
+                    case 4: w.Destroy(r.SceneObject); break;
+                    default:
+                        pictures.Add(Picture(w, "new" + frame + "_" + k, new Vec3(random.Next(-40, 40), random.Next(-20, 20), random.Next(3))));
+                        break;
+                }
+            }
+            host.Step();
+            Assert.Equal(Expected(pictures, camera, host.Input.ScreenSize), Quads(host.LastFrame!));
+        }
+        Assert.True(w.Rendering.StillCount > 300, $"most pictures keep still and are filed, {w.Rendering.StillCount} were");
+    }
+
+    [Fact]
+    public void FiledPictures_ShouldFollowTheirParent_AndStopDrawingWhenDestroyed()
+    {
+        var host = HeadlessHost.Create();
+        var w = host.World;
+        w.CreateObject("camera").AddComponent<Camera>().Transform.Position = new Vec3(0, 0, -10);
+        var rig = w.CreateObject("rig");
+        var child = Picture(w, "child", new Vec3(0, 0, 0), rig.Transform);
+        var other = Picture(w, "other", new Vec3(1, 0, 0));
+        host.Step(3);
+        Assert.Equal(2, w.Rendering.StillCount);
+
+        rig.Transform.Position = new Vec3(100, 0, 0);
+        host.Step();
+        Assert.Equal(["other"], Quads(host.LastFrame!));
+        rig.Transform.Position = Vec3.Zero;
+        host.Step(3);
+        Assert.Equal(["child", "other"], Quads(host.LastFrame!));
+
+        w.Destroy(other.SceneObject);
+        host.Step();
+        Assert.Equal(["child"], Quads(host.LastFrame!));
+        Assert.Equal(1, w.Rendering.StillCount);
+        Assert.NotNull(child.GridCell);
+    }
+
+    [Fact]
+    public void VisibilityCallbacks_ShouldComeInCreationOrder_ForFiledAndMovingPicturesAlike()
+    {
+        var host = HeadlessHost.Create();
+        var w = host.World;
+        var camera = w.CreateObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vec3(0, 0, -10);
+        var journal = new Journal();
+        var names = new[] { "a", "b", "c", "d" };
+        for (int i = 0; i < names.Length; i++)
+        {
+            var r = Picture(w, names[i], new Vec3(i * 0.5f, 0, 0));
+            r.SceneObject.AddComponent<RecordingScript>().Journal = journal;
+        }
+        host.Step(3); // filed by now
+        journal.Clear();
+        // "c" is moving, the others still; all leave the view together, then come back.
+        w.Find("c")!.Transform.Position = new Vec3(1.1f, 0, 0);
+        camera.Transform.Position = new Vec3(500, 0, -10);
+        host.Step();
+        Assert.Equal(["a", "b", "c", "d"], journal.Of("Invisible"));
+        journal.Clear();
+        camera.Transform.Position = new Vec3(0, 0, -10);
+        host.Step();
+        Assert.Equal(["a", "b", "c", "d"], journal.Of("Visible"));
+    }
+
+    [Fact]
+    public void LargePictures_ShouldStayLoose_AndStillDrawFromAnywhere()
+    {
+        var host = HeadlessHost.Create();
+        var w = host.World;
+        var camera = w.CreateObject("camera").AddComponent<Camera>();
+        var sky = Picture(w, "sky", new Vec3(0, 0, 50));
+        sky.Size = new Vec2(400, 14);
+        host.Step(3);
+        Assert.Null(sky.GridCell);
+        foreach (float x in new[] { -190f, 0f, 190f })
+        {
+            camera.Transform.Position = new Vec3(x, 0, -10);
+            host.Step();
+            Assert.Equal(["sky"], Quads(host.LastFrame!));
+        }
+    }
+}

@@ -33,6 +33,7 @@ public static class Program
         try
         {
             if (options.DumpLevelFile != null) return LevelDump.Run(options.DumpLevelFile, Console.Out, Console.Error);
+            if (options.ExportAudioFolder != null) return AudioExport.Run(options.ExportAudioFolder, Console.Out, Console.Error);
             if (options.PlayMapFile != null)
                 return TraceRun.Run(options.PlayMapFile, options.InputsFile!, options.TraceFile!, options.FrameSeconds ?? 1f / 60f, Console.Error, objectsFile: options.ObjectsTraceFile);
             if (options.MapFile != null && !File.Exists(options.MapFile)) return ReportUsage($"there is no map file '{Cellburst.Engine.MessageText.Escaped(options.MapFile, int.MaxValue)}'");

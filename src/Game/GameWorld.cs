@@ -17,7 +17,7 @@ public static class GameWorld
         options ??= new GameOptions();
         var world = new World(services);
         world.Session = new GameSession(options);
-        GameContent.Register(world.Resources);
+        GameContent.Register(world.Resources, world.Log);
         GameScenes.Register(world.Scenes);
         if (options.Episode is { } episode && options.Map is { } map)
         {

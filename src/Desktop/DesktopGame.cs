@@ -17,6 +17,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
     {
         var log = Log.ToStandardError();
         var clock = new SystemClock();
+        var events = new EventLogFile(Path.Combine(dataFolder, DataFolder.EventLogFileName), log);
         var world = GameWorld.Create(new WorldServices
         {
             Log = log,
@@ -24,7 +25,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             RandomSeed = options.Seed ?? (options.IsFixedLength ? FixedRunSeed : Environment.TickCount),
             ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             PreferencesFile = Path.Combine(dataFolder, DataFolder.PreferencesFileName),
-            Analytics = new EventLogFile(Path.Combine(dataFolder, DataFolder.EventLogFileName), log),
+            Analytics = events,
             Urls = new SystemUrlOpener(log),
             IsDevelopmentRun = options.DevelopmentRun,
         }, new GameOptions
@@ -35,7 +36,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             DesktopControls = !options.TouchEmulation || options.InputsFile != null,
         });
         // From here on, whatever ends the run, the preferences reach the disk.
-        using var saveAtExit = new PreferencesAtExit(world.Preferences, log);
+        using var saveAtExit = new PreferencesAtExit(world.Preferences, events, log);
         string scene = FirstScene(world.Scenes);
 
         using var stop = new CancellationTokenSource();

@@ -30,7 +30,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             IsDevelopmentRun = options.DevelopmentRun,
         }, new GameOptions
         {
-            Episode = options.Episode, Map = options.Map, MapFile = options.MapFile,
+            Episode = options.Episode, Map = options.Map, MapFile = options.MapFile, RecordAs = options.RecordAs,
             // A desktop player starts on the keyboard or pad, so the touch controls stay hidden until a
             // touch; with --touch they show from the start. A replay plays desktop input.
             DesktopControls = !options.TouchEmulation || options.InputsFile != null,

@@ -17,5 +17,6 @@ public static class GameContent
         Content.Soundtrack.SoundtrackContent.Register(store, log);
         Content.Story.StoryArt.Register(store);
         Content.Menu.MenuContent.Register(store);
+        Content.Bosses.BossTemplates.Register(store);
     }
 }

@@ -27,6 +27,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             Analytics = new EventLogFile(Path.Combine(dataFolder, DataFolder.EventLogFileName), log),
             Urls = new SystemUrlOpener(log),
             IsDevelopmentRun = options.DevelopmentRun,
+            PreparesContentAhead = true,
         }, new GameOptions
         {
             Episode = options.Episode, Map = options.Map, MapFile = options.MapFile,

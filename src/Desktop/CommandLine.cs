@@ -54,6 +54,8 @@ internal static class CommandLine
             (o, v) => o with { ObjectsTraceFile = v[0] }),
         new("--dt", "SECONDS", $"frame time of --play-map, from {TraceRun.FrameSecondsRange}; default 1/60",
             (o, v) => o with { FrameSeconds = FrameTime("--dt", v[0]) }),
+        new("--export-audio", "DIR", "write every music track and sound as a 16-bit WAV file under DIR, without a window",
+            (o, v) => o with { ExportAudioFolder = v[0] }),
         new("--help", "", "show this help and quit",
             (o, _) => o with { Help = true }),
     ];
@@ -106,7 +108,8 @@ internal static class CommandLine
     private static void CheckCombination(LaunchOptions o, HashSet<string> seen)
     {
         if (o.Help) return;
-        if (o.DumpLevelFile != null && o.PlayMapFile != null) throw new UsageException("--dump-level and --play-map cannot be combined");
+        int modes = (o.DumpLevelFile != null ? 1 : 0) + (o.PlayMapFile != null ? 1 : 0) + (o.ExportAudioFolder != null ? 1 : 0);
+        if (modes > 1) throw new UsageException("--dump-level, --play-map and --export-audio cannot be combined: each is a run of its own");
         string[] playMapOnly = ["--trace", "--trace-objects", "--dt"];
         if (o.PlayMapFile == null)
             foreach (string name in playMapOnly)
@@ -115,9 +118,9 @@ internal static class CommandLine
             throw new UsageException("--play-map needs --inputs FILE and --trace OUT");
         if (o.IsHeadless)
         {
-            string mode = o.DumpLevelFile != null ? "--dump-level" : "--play-map";
+            string mode = o.DumpLevelFile != null ? "--dump-level" : o.PlayMapFile != null ? "--play-map" : "--export-audio";
             foreach (string name in seen)
-                if (name != mode && name != "--inputs" && Array.IndexOf(playMapOnly, name) < 0)
+                if (name != mode && (mode == "--export-audio" || (name != "--inputs" && Array.IndexOf(playMapOnly, name) < 0)))
                     throw new UsageException($"{name} has no use with {mode}, which runs without a window");
         }
         if (o.Episode != null && o.MapFile != null) throw new UsageException("--map and --map-file cannot be combined: choose one map");

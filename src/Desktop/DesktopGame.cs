@@ -35,6 +35,8 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             // touch; with --touch they show from the start. A replay plays desktop input.
             DesktopControls = !options.TouchEmulation || options.InputsFile != null,
         });
+        // From here on, whatever ends the run, the preferences reach the disk.
+        using var saveAtExit = new PreferencesAtExit(world.Preferences, log);
         string scene = FirstScene(world.Scenes);
 
         using var stop = new CancellationTokenSource();
@@ -48,7 +50,6 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
 
         using var backend = new RaylibBackend(log, options.TouchEmulation,
             options.WindowSize?.Width ?? RaylibBackend.DefaultWidth, options.WindowSize?.Height ?? RaylibBackend.DefaultHeight);
-        using var saveAtExit = new PreferencesAtExit(world.Preferences, log);
         var loop = new FrameLoop(world, backend, clock) { BeforeFrame = Replay(world) };
         var started = Stopwatch.StartNew();
         var processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;

@@ -25,8 +25,9 @@ internal sealed record LaunchOptions
     public string? TraceFile { get; init; }
     public string? ObjectsTraceFile { get; init; }
     public float? FrameSeconds { get; init; }
+    public string? ExportAudioFolder { get; init; }
 
-    public bool IsHeadless => DumpLevelFile != null || PlayMapFile != null;
+    public bool IsHeadless => DumpLevelFile != null || PlayMapFile != null || ExportAudioFolder != null;
 
     /// <summary>The run steps a fixed number of frames as fast as it can instead of following the clock.</summary>
     public bool IsFixedLength => Frames != null || ScreenshotFile != null;

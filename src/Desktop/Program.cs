@@ -33,9 +33,12 @@ public static class Program
         try
         {
             if (options.DumpLevelFile != null) return LevelDump.Run(options.DumpLevelFile, Console.Out, Console.Error);
+            if (options.ExportAudioFolder != null) return AudioExport.Run(options.ExportAudioFolder, Console.Out, Console.Error);
             if (options.PlayMapFile != null)
                 return TraceRun.Run(options.PlayMapFile, options.InputsFile!, options.TraceFile!, options.FrameSeconds ?? 1f / 60f, Console.Error, objectsFile: options.ObjectsTraceFile);
-            if (options.MapFile != null && !File.Exists(options.MapFile)) return ReportUsage($"there is no map file '{options.MapFile}'");
+            if (options.MapFile != null && !File.Exists(options.MapFile)) return ReportUsage($"there is no map file '{Cellburst.Engine.MessageText.Escaped(options.MapFile, int.MaxValue)}'");
+            if (options.Episode is { } episode && options.Map is { } map)
+                ShippedMapCheck.Require(Path.Combine(AppContext.BaseDirectory, "Resources"), episode, map);
             dataFolder = DataFolder.Resolve(options.DataFolder, Environment.GetEnvironmentVariable);
             return new DesktopGame(options, dataFolder).Run();
         }

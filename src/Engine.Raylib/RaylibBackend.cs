@@ -96,13 +96,32 @@ public sealed class RaylibBackend : IPlatformBackend
         var image = Rl.LoadImageFromScreen();
         Rl.EndDrawing();
         _keyboard.CollectPresses();
+        byte[] png;
         try
         {
-            if (!Rl.ExportImage(image, fullPath)) throw new IOException($"the screenshot could not be written to {fullPath}");
+            png = EncodePng(image);
         }
         finally
         {
             Rl.UnloadImage(image);
+        }
+        // Encoded in memory and written by the game, so that a full disk or a device is met as on any other output.
+        OutputFile.WriteAllBytes(fullPath, png);
+    }
+
+    private static unsafe byte[] EncodePng(Image image)
+    {
+        int size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8) data = Rl.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data == null || size <= 0) throw new IOException("the screenshot could not be encoded as a PNG");
+        try
+        {
+            return new ReadOnlySpan<byte>(data, size).ToArray();
+        }
+        finally
+        {
+            Rl.MemFree(data);
         }
     }
 

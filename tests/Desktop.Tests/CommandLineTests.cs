@@ -34,7 +34,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--trace only goes with --play-map", "--trace", "t.csv")]
     [InlineData("--trace-objects only goes with --play-map", "--trace-objects", "o.csv")]
     [InlineData("--play-map needs --inputs FILE and --trace OUT", "--play-map", "m.txt", "--inputs", "i.txt")]
-    [InlineData("--dump-level and --play-map cannot be combined", "--dump-level", "a.txt", "--play-map", "b.txt", "--inputs", "i", "--trace", "t")]
+    [InlineData("--dump-level, --play-map and --export-audio cannot be combined", "--dump-level", "a.txt", "--play-map", "b.txt", "--inputs", "i", "--trace", "t")]
+    [InlineData("--dump-level, --play-map and --export-audio cannot be combined", "--export-audio", "out", "--dump-level", "a.txt")]
+    [InlineData("--touch has no use with --export-audio", "--export-audio", "out", "--touch")]
+    [InlineData("--inputs has no use with --export-audio", "--export-audio", "out", "--inputs", "i.txt")]
+    [InlineData("--export-audio needs DIR", "--export-audio")]
     [InlineData("--touch has no use with --dump-level", "--dump-level", "a.txt", "--touch")]
     [InlineData("--map and --map-file cannot be combined", "--map", "1", "1", "--map-file", "m.txt")]
     public void BadCommandLine_ShouldExitWithUsage(string expected, params string[] args)

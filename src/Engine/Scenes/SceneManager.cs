@@ -56,6 +56,7 @@ public sealed class SceneManager(World world, bool isDevelopmentRun)
         // scene too, so clear until only the kept objects are left.
         for (int round = 0; round < 8 && DestroyUnkept(); round++) world.FinishDestruction();
         ActiveSceneName = name;
+        world.Log.Info($"scene: {name}");
         world.BeginBuild();
         try { _builders[name](world); }
         catch (Exception e) { world.Log.Error($"scene '{name}' failed to build: {e.GetType().Name}: {e.Message}"); }

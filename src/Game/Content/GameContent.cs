@@ -5,7 +5,7 @@ namespace Cellburst.Game;
 /// <summary>Registers every picture, material, template, clip and sound the game uses under its resource path.</summary>
 public static class GameContent
 {
-    public static void Register(ResourceStore store)
+    public static void Register(ResourceStore store, Log? log = null)
     {
         Content.Backgrounds.LayerTemplates.Register(store);
         Content.Creature.CreatureContent.Register(store);
@@ -13,5 +13,7 @@ public static class GameContent
         Content.Level.LevelArt.Register(store);
         Content.Hazards.HazardTemplates.Register(store);
         Content.Hazards.CreatureHazards.Register(store);
+        Content.Goal.GoalTemplates.Register(store);
+        Content.Soundtrack.SoundtrackContent.Register(store, log);
     }
 }

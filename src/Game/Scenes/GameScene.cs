@@ -43,6 +43,7 @@ public static partial class GameScene
         var dev = world.CreateObject("Dev");
         dev.Tag = Dev.TAG;
         dev.AddComponent<Dev>();
+        MusicPlayerObject.Place(world);
     }
 
     /// <summary>The map's records; the par-time table is written first, as this scene may be the first of the run.</summary>

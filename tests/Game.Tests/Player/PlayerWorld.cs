@@ -34,10 +34,10 @@ public sealed class PlayerWorld
     public int State => Player.state;
     public float Now => World.Time.Time;
 
-    public static PlayerWorld Create(string[] rows, float frameSeconds = Frame, Action<World>? setup = null, bool desktopInput = true, Vec2? screen = null)
+    public static PlayerWorld Create(string[] rows, float frameSeconds = Frame, Action<World>? setup = null, bool desktopInput = true, Vec2? screen = null, PreferencesStore? preferences = null)
     {
         var analytics = new RecordingAnalytics();
-        var host = GameWorld.Headless(new GameOptions { DesktopControls = desktopInput }, new WorldServices { Analytics = analytics }, frameSeconds, screen);
+        var host = GameWorld.Headless(new GameOptions { DesktopControls = desktopInput }, new WorldServices { Analytics = analytics, Preferences = preferences }, frameSeconds, screen);
         var world = host.World;
         LevelFixture.RegisterContent(world.Resources);
         FixtureArt.Register(world.Resources);

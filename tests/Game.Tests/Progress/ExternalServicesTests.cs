@@ -139,7 +139,8 @@ public class ExternalServicesTests
         host.Step();
 
         Assert.False(service.IsConnected);
-        Assert.Empty(host.World.Log.Lines);
+        // Nothing is said beyond the scene load.
+        Assert.Equal(["scene: First"], host.World.Log.Lines.Select(l => l.Message));
     }
 
     [Fact]

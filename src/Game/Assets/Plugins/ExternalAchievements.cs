@@ -56,7 +56,16 @@ public sealed class ExternalAchievements : Script
 
     public void ShowAchievements() { }
 
-    public void UnlockAchievement(string achievementId) { }
+    /// <summary>
+    /// Notes the achievement as earned in this run; a build with a service would also send it there.
+    /// Callers send the same one again every time its condition holds, so it is kept once.
+    /// </summary>
+    public void UnlockAchievement(string achievementId) => unlocked.Add(achievementId);
+
+    /// <summary>Every achievement earned so far in this run.</summary>
+    public IReadOnlyCollection<string> Unlocked => unlocked;
+
+    private readonly HashSet<string> unlocked = new(StringComparer.Ordinal);
 
     /// <summary>Per-world home of the connection handlers.</summary>
     public sealed class ConnectionHandlers

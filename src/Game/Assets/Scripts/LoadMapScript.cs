@@ -105,6 +105,7 @@ public sealed partial class LoadMapScript : Script, ILevelInfo
             }
             music.PlayMapTrack();
         }
+        Music.ApplyMute();
     }
 
     private void ReportBuildError(LevelBuildException e)

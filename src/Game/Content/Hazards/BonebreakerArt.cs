@@ -1,5 +1,6 @@
 using Cellburst.Engine;
 using Cellburst.Game.Content.Art;
+using Cellburst.Game.Content.Effects;
 
 namespace Cellburst.Game.Content.Hazards;
 
@@ -100,6 +101,44 @@ public static class BonebreakerArt
                 for (int k = 0; k < w; k++) c[x + k + (3 - w) / 2, top + j] = k == 0 ? Bone : BoneShade;
             }
         }
+    }
+
+    public const int DustWidth = 32;
+    public const int DustFrames = 5;
+    private static readonly Rgba32 DustLight = new(206, 196, 178);
+    private static readonly Rgba32 DustDark = new(112, 102, 92);
+
+    /// <summary>
+    /// The cloud of grit the smash throws up, two cells wide and one high, standing on the floor: it
+    /// bursts out low to both sides with chips of bone flying, then settles and thins away. It hides the
+    /// moment the hanging look gives way to the smashed one.
+    /// </summary>
+    public static PixelCanvas[] SmashDust()
+    {
+        var frames = new PixelCanvas[DustFrames];
+        var chips = Spray.Launch(8, DustWidth / 2f, 13f, -90f, 70f, 2.2f, 3.6f, seed: 1601, bigShare: 0.4f);
+        var boneColours = new LiquidColours(BoneShade, Bone, Bone);
+        for (int f = 0; f < DustFrames; f++)
+        {
+            var c = new PixelCanvas(DustWidth, Size);
+            float spread = 6f + f * 2.6f;
+            for (int puff = 0; puff < 12; puff++)
+            {
+                float side = puff % 2 == 0 ? -1f : 1f;
+                float reach = Noise.Hash(puff, 0, 1602);
+                float cx = DustWidth / 2f + side * spread * (0.2f + 0.8f * reach);
+                // Puffs far out stay low; those near the middle billow higher.
+                float r = 0.9f + (1.4f + f * 0.35f) * (0.5f + 0.5f * Noise.Hash(puff, 1, 1602)) * (1.2f - 0.5f * reach);
+                float cy = Size - 1.5f - r * 0.6f - (1f - reach) * f * 0.9f;
+                c.Disc(cx + 0.6f, cy + 0.5f, r, DustDark);
+                c.Disc(cx, cy, r * 0.85f, DustLight);
+            }
+            Spray.Paint(c, chips, f * 1.6f, 0.55f, boneColours, floorRow: Size - 1);
+            // Grit settles and the cloud thins as it spreads.
+            Spray.Fade(c, 1f - f / (float)DustFrames * 0.85f);
+            frames[f] = c;
+        }
+        return frames;
     }
 
     /// <summary>The picture turned a quarter turn clockwise: its top edge becomes its right edge.</summary>

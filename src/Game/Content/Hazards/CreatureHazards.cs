@@ -26,6 +26,7 @@ public static class CreatureHazards
     public const string STICKY_LASH = "Enemies/Texture/stickyAttack";
     public const string BONEBREAKER = "Enemies/Texture/bonebreaker";
     public const string BONEBREAKER_SMASHED = "Enemies/Texture/bonebreakerSmashed";
+    public const string BONEBREAKER_DUST = "Enemies/Frames/bonebreakerDust";
 
     public const string SOUND_BITE = "Sounds/enemyBite";
     public const string SOUND_SQUASH = "Sounds/enemyStep";
@@ -46,6 +47,7 @@ public static class CreatureHazards
     public static readonly Vec3 EATEN_PLACE = new(0.85f, 0f, -0.01f);
     /// <summary>Children stand at the parent's rotation (0, 180, 0): a local +z is nearer the camera.</summary>
     private const float LASH_DEPTH = 0.02f;
+    private const float DUST_DEPTH = 0.05f;
 
     public static void Register(ResourceStore store)
     {
@@ -56,6 +58,7 @@ public static class CreatureHazards
         store.Register(STICKY_LASH, () => StickyArt.Lash().ToTexture(STICKY_LASH));
         store.Register(BONEBREAKER, () => BonebreakerArt.Piece().ToTexture(BONEBREAKER));
         store.Register(BONEBREAKER_SMASHED, () => BonebreakerArt.Smashed().ToTexture(BONEBREAKER_SMASHED));
+        store.Register(BONEBREAKER_DUST, () => CreatureArt.Frames(BONEBREAKER_DUST, BonebreakerArt.SmashDust()));
 
         store.Register(SOUND_BITE, () => CreatureHazardSounds.Bite());
         store.Register(SOUND_SQUASH, () => CreatureHazardSounds.Squash());
@@ -168,11 +171,13 @@ public static class CreatureHazards
     private static Template BonebreakerTemplate()
     {
         Material? normal = null, smashed = null;
+        Material[]? dust = null;
         return new Template("FallingBonebreaker", world =>
         {
             var texture = Texture(world, BONEBREAKER);
             normal ??= new Material("bonebreaker", texture);
             smashed ??= new Material("bonebreakerSmashed", Texture(world, BONEBREAKER_SMASHED));
+            dust ??= Materials("bonebreakerDust", Frames(world, BONEBREAKER_DUST));
 
             var root = world.CreateObject("FallingBonebreaker");
             root.Tag = FallingBonebreakerScript.TAG;
@@ -185,7 +190,18 @@ public static class CreatureHazards
             renderer.Size = SizeOf(texture);
             renderer.SharedMaterial = normal;
 
+            // The piece hangs turned a quarter turn; the dust is turned back to stand upright on the floor,
+            // in front of the piece.
+            var cloud = world.CreateObject("SmashDust", root.Transform);
+            cloud.Transform.LocalRotation = new Vec3(0f, 0f, 90f);
+            cloud.Transform.LocalPosition = new Vec3(0f, 0f, DUST_DEPTH);
+            var cloudRenderer = cloud.AddComponent<Renderer>();
+            cloudRenderer.Size = SizeOf(dust[0].MainTexture!);
+            cloudRenderer.SharedMaterials = FrameMaterials.Single(dust, 0);
+
             var script = root.AddComponent<FallingBonebreakerScript>();
+            script.smashDust = cloud;
+            script.materialsDust = dust;
             script.materialNormal = normal;
             script.materialSmashed = smashed;
             script.soundImpactGround = Clip(world, SOUND_SMASH);

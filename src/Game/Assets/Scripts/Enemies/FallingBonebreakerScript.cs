@@ -28,6 +28,10 @@ public sealed class FallingBonebreakerScript : Script
     public AudioSource? _audio;
     public Renderer? _renderer;
     public Collider? _collider;
+    /// <summary>The cloud of grit the smash throws up: a part of the piece, hidden until it lands.</summary>
+    public SceneObject? smashDust;
+    public Material[] materialsDust = [];
+    public const float DUST_FRAME_SPEED = 0.07f;
 
     public bool[,] map = new bool[0, 0];
     public float speed;
@@ -36,6 +40,9 @@ public sealed class FallingBonebreakerScript : Script
     /// <summary>The column it falls in.</summary>
     public int x;
 
+    private int dustFrame;
+    private float lastDustChange;
+    private Renderer? _dustRenderer;
     private Material[] _normalList = [];
     private Material[] _smashedList = [];
 
@@ -48,6 +55,8 @@ public sealed class FallingBonebreakerScript : Script
         _collider ??= GetComponent<Collider>();
         if (materialNormal != null) _normalList = [materialNormal];
         if (materialSmashed != null) _smashedList = [materialSmashed];
+        _dustRenderer = smashDust?.GetComponent<Renderer>();
+        smashDust?.SetActive(false);
     }
 
     public override void Start() => status = Status.STOPPED;
@@ -66,6 +75,7 @@ public sealed class FallingBonebreakerScript : Script
         _transform!.Position = startingPosition;
         if (_rigidbody != null) _rigidbody.Position = startingPosition;
         Show(_normalList);
+        smashDust?.SetActive(false);
     }
 
     public void SetSpeed(float speed)
@@ -96,11 +106,33 @@ public sealed class FallingBonebreakerScript : Script
             Show(_smashedList);
             status = Status.FLOOR;
             if (_collider != null) _collider.Enabled = false;
+            StartDust();
         }
         else
         {
             MoveTo(new Vec3(p.X, p.Y + dy, p.Z));
         }
+    }
+
+    /// <summary>The dust plays once over the landing, then hides.</summary>
+    public override void Update()
+    {
+        if (smashDust == null || !smashDust.ActiveSelf) return;
+        float now = Time.Time;
+        if (now - lastDustChange < DUST_FRAME_SPEED) return;
+        dustFrame++;
+        if (dustFrame >= materialsDust.Length) smashDust.SetActive(false);
+        else _dustRenderer!.SharedMaterials = FrameMaterials.Single(materialsDust, dustFrame);
+        lastDustChange = now + (now - lastDustChange - DUST_FRAME_SPEED);
+    }
+
+    private void StartDust()
+    {
+        if (smashDust == null || _dustRenderer == null || materialsDust.Length == 0) return;
+        dustFrame = 0;
+        lastDustChange = Time.Time;
+        _dustRenderer.SharedMaterials = FrameMaterials.Single(materialsDust, 0);
+        smashDust.SetActive(true);
     }
 
     private void MoveTo(Vec3 position)

@@ -58,6 +58,8 @@ public sealed partial class PlayerScript
         var bones = tempObject.GetComponent<SkeletonScript>();
         bones?.SetHeading(headingInput.X);
         bones?.SetMap(map);
+        if (bones != null) bones.keeper = skeletonRemains;
+        skeletonRemains.Add(tempObject);
 
         _transform.Position = new Vec3(p.X, surface - 1, p.Z);
 

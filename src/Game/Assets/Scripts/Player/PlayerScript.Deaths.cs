@@ -16,6 +16,10 @@ public sealed partial class PlayerScript
     private const float FULL_THUD_SPEED = 30f;
     private const float CORPSE_DEPTH_OFFSET = 0.05f;
 
+    /// <summary>What earlier deaths left behind, kept from piling up over a long session.</summary>
+    public readonly RemainsKeeper skeletonRemains = new();
+    public readonly RemainsKeeper corpseRemains = new();
+
     private void RespawnCountdown()
     {
         if (Time.Time - timeDead <= DEAD_TIME) return;
@@ -168,5 +172,7 @@ public sealed partial class PlayerScript
         spinning = 0f;
         _transform!.Rotation = FACING_CAMERA;
         tempObject = Instantiate(corpseObject!, new Vec3(px, floorTop, pz + CORPSE_DEPTH_OFFSET), FACING_CAMERA);
+        corpseRemains.Add(tempObject);
+        corpseRemains.Settled(tempObject);
     }
 }

@@ -11,6 +11,8 @@ public sealed class SkeletonScript : Script
     /// <summary>The level's solid-cell grid.</summary>
     public bool[,]? map;
     public bool reachedGround;
+    /// <summary>Told when the skeleton comes to rest, so that the skeletons under it can go.</summary>
+    public RemainsKeeper? keeper;
 
     public override void Awake() => _transform ??= Transform;
 
@@ -33,7 +35,11 @@ public sealed class SkeletonScript : Script
         var t = _transform!;
         var p = t.Position;
         float d = Time.DeltaTime * SPEED;
-        if (Grid.IsSolid(map!, p.X + 0.5f, p.Y - d)) reachedGround = true;
+        if (Grid.IsSolid(map!, p.X + 0.5f, p.Y - d))
+        {
+            reachedGround = true;
+            keeper?.Settled(SceneObject);
+        }
         else t.Position = new Vec3(p.X, p.Y - d, p.Z);
     }
 }

@@ -27,6 +27,11 @@ public sealed class MapKinds
         new StickyKind(),
         new FallingBonebreakerTriggerKind(),
         new FallingBonebreakerKind(),
+        new UnstableWallKind(),
+        new TentaclesKind(),
+        new SecretKind(),
+        new BadcellKind(),
+        new PoolRaisingKind(),
     ]);
 
     private readonly Dictionary<char, MapKind> _byCode = [];

@@ -6,9 +6,9 @@ namespace Cellburst.Game.Tests.Hazards;
 
 /// <summary>
 /// Writes the walking enemy's, the crawler's and the bone-breaker's pictures as sheets on each
-/// episode's background (cellburst-hazards-*.png in the temporary folder), to be opened and judged.
+/// episode's background (cellburst-creature-hazards-*.png in the temporary folder), to be opened and judged.
 /// </summary>
-public class HazardPreviewTests
+public class CreatureHazardPreviewTests
 {
     private static Texture[] F(string path) => ContentFixture.Frames(path);
     private static Texture T(string path) => ContentFixture.Texture(path);
@@ -21,8 +21,9 @@ public class HazardPreviewTests
             .Row("enemy stepped and bite", [T(CreatureHazards.ENEMY_STEPPED), .. F(CreatureHazards.ENEMY_BITE)])
             .Row("crawler", F(CreatureHazards.STICKY_MOVING))
             .Row("lash", T(CreatureHazards.STICKY_LASH), floor: false)
-            .Row("bone-breaker upright", [Upright(T(CreatureHazards.BONEBREAKER)), Upright(T(CreatureHazards.BONEBREAKER_SMASHED))]);
-        var files = sheet.Write("hazards");
+            .Row("bone-breaker upright", [Upright(T(CreatureHazards.BONEBREAKER)), Upright(T(CreatureHazards.BONEBREAKER_SMASHED))])
+            .Row("smash", F(CreatureHazards.BONEBREAKER_DUST));
+        var files = sheet.Write("creature-hazards");
         Assert.Equal(PreviewSheet.Episodes.Length, files.Count);
         foreach (var file in files) Assert.True(new FileInfo(file).Length > 0);
     }

@@ -30,7 +30,7 @@ public class PreparedContentTests
     }
 
     [Fact]
-    public void PaintedTexture_ShouldPaintOnFirstRead_OnceOnly_EvenWhenAlsoPaintedAhead()
+    public async Task PaintedTexture_ShouldPaintOnFirstRead_OnceOnly_EvenWhenAlsoPaintedAhead()
     {
         var painter = new CountingPainter(4, 2, new Rgba32(10, 20, 30));
         var texture = new Texture("late", 4, 2, painter.Paint);
@@ -39,8 +39,8 @@ public class PreparedContentTests
 
         texture.PaintAhead();
         var reads = Enumerable.Range(0, 8).Select(_ => Task.Run(() => texture.Pixels)).ToArray();
-        Task.WaitAll(reads, Patience);
-        Assert.All(reads, r => Assert.Same(texture.Pixels, r.Result));
+        var pixels = await Task.WhenAll(reads).WaitAsync(Patience);
+        Assert.All(pixels, p => Assert.Same(texture.Pixels, p));
         Assert.Equal(new Rgba32(10, 20, 30), texture[3, 1]);
         Assert.Equal(1, painter.Paintings);
         Assert.True(texture.IsPainted);

@@ -15,5 +15,6 @@ public static class GameContent
         Content.Hazards.CreatureHazards.Register(store);
         Content.Goal.GoalTemplates.Register(store);
         Content.Soundtrack.SoundtrackContent.Register(store, log);
+        Content.Menu.MenuContent.Register(store);
     }
 }

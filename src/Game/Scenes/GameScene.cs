@@ -5,7 +5,7 @@ namespace Cellburst.Game;
 
 /// <summary>
 /// The game scene: the level (tagged "Respawn"), the camera that follows the creature, the head-up
-/// display with the level timer, the map's records, and the run-long service objects if this is the
+/// display with the level timer and the in-game menu, the map's records, and the run-long service objects if this is the
 /// first scene of the run.
 /// </summary>
 public static partial class GameScene
@@ -21,7 +21,8 @@ public static partial class GameScene
         var level = BuildLevel(world, achievements, hud);
         BuildCamera(world);
         // The creature, its input objects and touch controls, wired to the level and its timer.
-        PlayerRig.Build(world, level, level.timer!);
+        var player = PlayerRig.Build(world, level, level.timer!);
+        level.ingameMenu = BuildMenu(world, hud, achievements, player);
     }
 
     /// <summary>The achievements service, the advert hooks and the developer keys live for the whole run; the first scene that runs makes them.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Cellburst.Engine;
+using Cellburst.Game;
 using Cellburst.Game.Tools;
 
 namespace Cellburst.Desktop;
@@ -136,8 +137,22 @@ internal static class CommandLine
             string left = option.Values.Length == 0 ? option.Name : $"{option.Name} {option.Values}";
             text.Append("  ").Append(left.PadRight(22)).AppendLine(option.Help);
         }
+        text.AppendLine();
+        text.Append(FileLimits);
         return text.ToString();
     }
+
+    /// <summary>What the game reads and writes, and the bounds it keeps to, for the end of the help.</summary>
+    private static string FileLimits =>
+        $"""
+        Files the game reads must be regular files (not pipes or devices) of a sane size:
+          a map file           at most {Sizes.Describe(MapFileReader.MAX_MAP_FILE_BYTES)} and {MapLoader.MAX_CELLS.ToString("N0", CultureInfo.InvariantCulture)} cells (1024 x 1024)
+          an input script      at most {Sizes.Describe(InputScript.MaxFileBytes)} and {InputScript.MaxFrames.ToString("N0", CultureInfo.InvariantCulture)} frames
+          preferences.json     at most {Sizes.Describe(PreferencesStore.MaxFileBytes)}; a larger or unreadable one is kept aside and play starts fresh
+        Outputs (--trace, --trace-objects, --screenshot) replace a regular file only once they are
+        complete; a character device or a pipe (/dev/null, /dev/stdout) is written in place.
+
+        """;
 
     private static Option? Find(string name)
     {

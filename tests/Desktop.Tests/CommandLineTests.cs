@@ -83,6 +83,10 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, run.ExitCode);
         Assert.StartsWith("usage: cellburst", run.StandardOutput);
         Assert.Contains("--screenshot FILE", run.StandardOutput, StringComparison.Ordinal);
+        // The bounds the game keeps to are part of the help.
+        Assert.Contains("--dt SECONDS          frame time of --play-map, from 1/240 to 1/60 of a second", run.StandardOutput, StringComparison.Ordinal);
+        Assert.Contains("a map file           at most 16 MiB and 1,048,576 cells", run.StandardOutput, StringComparison.Ordinal);
+        Assert.Contains("preferences.json     at most 2 MiB", run.StandardOutput, StringComparison.Ordinal);
         Assert.Equal("", run.StandardError);
     }
 

@@ -76,7 +76,7 @@ public static class CreatureHazards
     {
         Material[]? walk = null, bite = null;
         Material? stepped = null;
-        return new Template("Enemy", world =>
+        return new Template(ENEMY, world =>
         {
             walk ??= Materials("enemyWalk", Frames(world, ENEMY_WALK));
             bite ??= Materials("enemyBite", Frames(world, ENEMY_BITE));
@@ -117,7 +117,7 @@ public static class CreatureHazards
     private static Template StickyTemplate()
     {
         Material? crawl = null, lash = null;
-        return new Template("Sticky", world =>
+        return new Template(STICKY, world =>
         {
             var frames = Frames(world, STICKY_MOVING);
             crawl ??= new Material("sticky", frames[0]);
@@ -172,7 +172,7 @@ public static class CreatureHazards
     {
         Material? normal = null, smashed = null;
         Material[]? dust = null;
-        return new Template("FallingBonebreaker", world =>
+        return new Template(FALLING_BONEBREAKER, world =>
         {
             var texture = Texture(world, BONEBREAKER);
             normal ??= new Material("bonebreaker", texture);
@@ -215,14 +215,14 @@ public static class CreatureHazards
     }
 
     /// <summary>The column under a bone-breaker shows nothing: the weight overhead is the warning.</summary>
-    private static Template TriggerTemplate() => new("FallingBonebreakerTrigger", world =>
+    private static Template TriggerTemplate() => new(FALLING_BONEBREAKER_TRIGGER, world =>
     {
         var root = world.CreateObject("FallingBonebreakerTrigger");
         root.Tag = FallingBonebreakerTriggerScript.TAG;
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = TRIGGER_COLLIDER_SIZE;
         var script = root.AddComponent<FallingBonebreakerTriggerScript>();
-        script.fallingBonebreakerTemplate = world.Resources.LoadTemplate(FALLING_BONEBREAKER);
+        script.fallingBonebreakerTemplate = ResourcePaths.Of(world).Load<Template>(world.Resources, FALLING_BONEBREAKER);
         return root;
     });
 

@@ -45,7 +45,9 @@ internal static class CommandLine
             (o, v) => o with { Seed = Integer("--seed", v[0], int.MinValue, int.MaxValue) }),
         new("--dump-level", "PATH", "print a map file's level as JSON, without a window",
             (o, v) => o with { DumpLevelFile = v[0] }),
-        new("--play-map", "PATH", "play a map file on scripted input without a window (with --inputs and --trace)",
+        new("--record-as", "E M", "play the map file as map M of episode E: a win writes that map's records",
+            (o, v) => o with { RecordAs = (Integer("--record-as episode", v[0], 1, Episodes), Integer("--record-as map", v[1], 1, MapsPerEpisode)) }),
+        new("--play-map", "PATH", "play a map file on scripted input (--inputs) without a window; prints the result as JSON",
             (o, v) => o with { PlayMapFile = v[0] }),
         new("--inputs", "FILE", "scripted input for --play-map, or replayed in the window instead of the keyboard",
             (o, v) => o with { InputsFile = v[0] }),
@@ -115,13 +117,18 @@ internal static class CommandLine
         if (o.PlayMapFile == null)
             foreach (string name in playMapOnly)
                 if (seen.Contains(name)) throw new UsageException($"{name} only goes with --play-map");
-        if (o.PlayMapFile != null && (o.InputsFile == null || o.TraceFile == null))
-            throw new UsageException("--play-map needs --inputs FILE and --trace OUT");
+        if (o.PlayMapFile != null && o.InputsFile == null)
+            throw new UsageException("--play-map needs --inputs FILE");
+        if (o.ObjectsTraceFile != null && o.TraceFile == null)
+            throw new UsageException("--trace-objects needs --trace OUT as well");
+        if (o.RecordAs != null && o.PlayMapFile == null && o.MapFile == null)
+            throw new UsageException("--record-as only goes with --play-map or --map-file: it says which of the game's maps the file stands for");
         if (o.IsHeadless)
         {
             string mode = o.DumpLevelFile != null ? "--dump-level" : o.PlayMapFile != null ? "--play-map" : "--export-audio";
+            string[] playMapAlso = ["--inputs", "--data-dir", "--record-as"];
             foreach (string name in seen)
-                if (name != mode && (mode == "--export-audio" || (name != "--inputs" && Array.IndexOf(playMapOnly, name) < 0)))
+                if (name != mode && (mode != "--play-map" || (Array.IndexOf(playMapAlso, name) < 0 && Array.IndexOf(playMapOnly, name) < 0)))
                     throw new UsageException($"{name} has no use with {mode}, which runs without a window");
         }
         if (o.Episode != null && o.MapFile != null) throw new UsageException("--map and --map-file cannot be combined: choose one map");

@@ -16,5 +16,6 @@ public static class GameContent
         Content.Goal.GoalTemplates.Register(store);
         Content.Soundtrack.SoundtrackContent.Register(store, log);
         Content.Menu.MenuContent.Register(store);
+        Content.Bosses.BossTemplates.Register(store);
     }
 }

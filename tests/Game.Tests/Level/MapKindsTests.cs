@@ -108,8 +108,8 @@ public class MapKindsTests
         string[] rows =
         [
             "WWWWWWWWWWWW",
-            "W M f m   oW",
-            "WTw h  F p W",
+            "W M f m 1 oW",
+            "WTw h 2F p W",
             "W S rRlLCDsW",
             "WG GW  |-a-W",
             "W EPP  AW  W",

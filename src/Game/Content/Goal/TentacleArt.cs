@@ -33,13 +33,13 @@ public static class TentacleArt
     // Root on the wall face (picture pixels, y down), start angle (degrees, −90 is straight up), length and thickness.
     private static readonly (float X, float Y, float Angle, float Length, float Thickness)[] Arms =
     [
-        (0.5f, 18.5f, -28f, 13f, 2.4f),
-        (0.5f, 14f, -62f, 16f, 2.2f),
-        (0.5f, 9f, -44f, 12f, 1.8f),
+        (0.5f, 18.5f, -30f, 13f, 3f),
+        (0.5f, 14f, -64f, 16f, 2.7f),
+        (0.5f, 8.5f, -46f, 12f, 2.2f),
     ];
 
     /// <summary>Where a seized creature is held: the middle of the cell beside the wall.</summary>
-    private const float KNOT_X = 8.5f, KNOT_Y = 12.5f, KNOT_RADIUS = 4.2f;
+    private const float KNOT_X = 8.5f, KNOT_Y = 12.5f, KNOT_RADIUS = 5.2f;
     private const int SAMPLES = 40;
 
     public static PixelCanvas[] Sway(int episode)
@@ -128,12 +128,18 @@ public static class TentacleArt
     private static PixelCanvas Draw(Palette p, Func<int, (float X, float Y)[]> path, float knot, int ooze)
     {
         var c = new PixelCanvas(WIDTH, HEIGHT);
-        var mask = new bool[WIDTH, HEIGHT];
-        var suckers = new List<(int X, int Y)>();
         // The dark of a body held inside the coils.
-        if (knot > 0.8f) Disc(mask, KNOT_X, KNOT_Y, KNOT_RADIUS * knot * 0.7f);
+        if (knot > 0.8f)
+        {
+            var held = new bool[WIDTH, HEIGHT];
+            Disc(held, KNOT_X, KNOT_Y, KNOT_RADIUS * knot * 0.8f);
+            Sculpt.Form(c, held, [p.Outline, p.Ramp[0]], p.Outline);
+        }
+        // Each arm is shaded and outlined on its own, over the ones before it, so coils read one by one.
         for (int arm = 0; arm < Arms.Length; arm++)
         {
+            var mask = new bool[WIDTH, HEIGHT];
+            var suckers = new List<(int X, int Y)>();
             float thickness = Arms[arm].Thickness;
             var points = path(arm);
             for (int i = 0; i < points.Length; i++)
@@ -150,13 +156,13 @@ public static class TentacleArt
                     suckers.Add(((int)MathF.Floor(x - dy / len * r * 0.7f), (int)MathF.Floor(y + dx / len * r * 0.7f)));
                 }
             }
-        }
-        Sculpt.Form(c, mask, p.Ramp, p.Outline);
-        foreach (var (sx, sy) in suckers)
-        {
-            if (!c.InBounds(sx, sy) || !mask[sx, sy]) continue;
-            c[sx, sy] = p.Sucker;
-            if (c.InBounds(sx + 1, sy + 1) && mask[sx + 1, sy + 1]) c[sx + 1, sy + 1] = p.SuckerShade;
+            Sculpt.Form(c, mask, p.Ramp, p.Outline);
+            foreach (var (sx, sy) in suckers)
+            {
+                if (!c.InBounds(sx, sy) || !mask[sx, sy]) continue;
+                c[sx, sy] = p.Sucker;
+                if (c.InBounds(sx + 1, sy + 1) && mask[sx + 1, sy + 1]) c[sx + 1, sy + 1] = p.SuckerShade;
+            }
         }
         if (ooze > 0) Ooze(c, ooze);
         return c;

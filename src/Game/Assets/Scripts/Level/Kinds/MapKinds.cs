@@ -32,6 +32,8 @@ public sealed class MapKinds
         new SecretKind(),
         new BadcellKind(),
         new PoolRaisingKind(),
+        new Boss1Kind(),
+        new Boss2Kind(),
     ]);
 
     private readonly Dictionary<char, MapKind> _byCode = [];

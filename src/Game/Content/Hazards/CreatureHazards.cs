@@ -10,7 +10,7 @@ namespace Cellburst.Game.Content.Hazards;
 /// Pictures sit under "Enemies/Frames/" and "Enemies/Texture/", sounds under "Sounds/", templates under
 /// "Enemies/". Each template makes its shared materials once, on first use. Colliders are a little
 /// smaller than the pictures, so what kills is what is clearly touched; the enemy's top is the
-/// exception, reaching its picture's top, so a jump onto its head is never taken for a bite.
+/// exception, reaching a little over its head, so a jump onto its head is never taken for a bite.
 /// </summary>
 public static class CreatureHazards
 {
@@ -34,8 +34,14 @@ public static class CreatureHazards
     public const string SOUND_FALL = "Sounds/bonebreakerFall";
     public const string SOUND_SMASH = "Sounds/bonebreakerSmash";
 
-    public static readonly Vec3 ENEMY_COLLIDER_SIZE = new(0.7f, 0.85f, 1f);
-    public static readonly Vec3 ENEMY_COLLIDER_OFFSET = new(0f, -0.05f, 0f);
+    /// <summary>
+    /// Narrower than the enemy's picture, and from its feet up to 0.6 cells above its centre, a few
+    /// pixels over its head: whatever touches it up there is more than half a cell above its centre and
+    /// so lands on its head. The reach catches a fall of up to about 18 cells per second between two
+    /// physics steps (which can be two frames apart) before it could sink to the height of a bite.
+    /// </summary>
+    public static readonly Vec3 ENEMY_COLLIDER_SIZE = new(0.7f, 1.075f, 1f);
+    public static readonly Vec3 ENEMY_COLLIDER_OFFSET = new(0f, 0.0625f, 0f);
     /// <summary>The crawler's body lies in the lower half of its picture, against the face it clings to.</summary>
     public static readonly Vec3 STICKY_COLLIDER_SIZE = new(0.75f, 0.4f, 1f);
     public static readonly Vec3 STICKY_COLLIDER_OFFSET = new(0f, -0.25f, 0f);

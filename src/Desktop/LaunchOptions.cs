@@ -17,6 +17,7 @@ internal sealed record LaunchOptions
     public string? MapFile { get; init; }
     public string? Scene { get; init; }
     public int? Seed { get; init; }
+    public string? KeysFile { get; init; }
 
     // Runs without a window.
     public string? DumpLevelFile { get; init; }

@@ -14,5 +14,6 @@ public static class GameContent
         Content.Hazards.HazardTemplates.Register(store);
         Content.Hazards.CreatureHazards.Register(store);
         Content.Soundtrack.SoundtrackContent.Register(store, log);
+        Content.MainMenu.MainMenuContent.Register(store);
     }
 }

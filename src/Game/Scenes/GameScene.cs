@@ -12,6 +12,7 @@ public static partial class GameScene
 {
     public const string NAME = "loadMapTest";
     public const string LEVEL_NAME = "Level";
+    public const string HUD_CAMERA_NAME = "HUD Camera";
 
     public static void Build(World world)
     {
@@ -22,6 +23,7 @@ public static partial class GameScene
         BuildCamera(world);
         // The creature, its input objects and touch controls, wired to the level and its timer.
         PlayerRig.Build(world, level, level.timer!);
+        if (world.Find(HUD_CAMERA_NAME)?.GetComponent<Camera>() is { } hudCamera) DevTools.AddFrameRate(world, hudCamera, HUD_LAYER);
     }
 
     /// <summary>The achievements service, the advert hooks and the developer keys live for the whole run; the first scene that runs makes them.</summary>
@@ -40,9 +42,7 @@ public static partial class GameScene
             ads.AddComponent<Ads>();
         }
         // Every scene brings its developer keys; the first one that runs stays, later copies leave.
-        var dev = world.CreateObject("Dev");
-        dev.Tag = Dev.TAG;
-        dev.AddComponent<Dev>();
+        DevTools.AddKeys(world);
         MusicPlayerObject.Place(world);
     }
 

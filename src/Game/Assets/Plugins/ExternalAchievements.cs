@@ -56,7 +56,11 @@ public sealed class ExternalAchievements : Script
 
     public void ShowAchievements() { }
 
-    public void UnlockAchievement(string achievementId) { }
+    /// <summary>
+    /// Tells the service (none in this build) and notes the achievement in the game's own record, which
+    /// keeps the first time each one was earned and ignores the many repeats.
+    /// </summary>
+    public void UnlockAchievement(string achievementId) => AchievementRecord.Of(World).Unlock(achievementId, DateTime.UtcNow);
 
     /// <summary>Per-world home of the connection handlers.</summary>
     public sealed class ConnectionHandlers

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Cellburst.Engine;
+using Cellburst.Game;
 using Cellburst.Game.Tools;
 
 namespace Cellburst.Desktop;
@@ -44,7 +45,9 @@ internal static class CommandLine
             (o, v) => o with { Seed = Integer("--seed", v[0], int.MinValue, int.MaxValue) }),
         new("--dump-level", "PATH", "print a map file's level as JSON, without a window",
             (o, v) => o with { DumpLevelFile = v[0] }),
-        new("--play-map", "PATH", "play a map file on scripted input without a window (with --inputs and --trace)",
+        new("--record-as", "E M", "play the map file as map M of episode E: a win writes that map's records",
+            (o, v) => o with { RecordAs = (Integer("--record-as episode", v[0], 1, Episodes), Integer("--record-as map", v[1], 1, MapsPerEpisode)) }),
+        new("--play-map", "PATH", "play a map file on scripted input (--inputs) without a window; prints the result as JSON",
             (o, v) => o with { PlayMapFile = v[0] }),
         new("--inputs", "FILE", "scripted input for --play-map, or replayed in the window instead of the keyboard",
             (o, v) => o with { InputsFile = v[0] }),
@@ -116,15 +119,20 @@ internal static class CommandLine
         if (o.PlayMapFile == null)
             foreach (string name in playMapOnly)
                 if (seen.Contains(name)) throw new UsageException($"{name} only goes with --play-map");
-        if (o.PlayMapFile != null && (o.InputsFile == null || o.TraceFile == null))
-            throw new UsageException("--play-map needs --inputs FILE and --trace OUT");
+        if (o.PlayMapFile != null && o.InputsFile == null)
+            throw new UsageException("--play-map needs --inputs FILE");
+        if (o.ObjectsTraceFile != null && o.TraceFile == null)
+            throw new UsageException("--trace-objects needs --trace OUT as well");
+        if (o.RecordAs != null && o.PlayMapFile == null && o.MapFile == null)
+            throw new UsageException("--record-as only goes with --play-map or --map-file: it says which of the game's maps the file stands for");
         if (o.IsHeadless && o.KeysFile != null)
             throw new UsageException("--keys has no use without a window");
         if (o.IsHeadless)
         {
             string mode = o.DumpLevelFile != null ? "--dump-level" : o.PlayMapFile != null ? "--play-map" : "--export-audio";
+            string[] playMapAlso = ["--inputs", "--data-dir", "--record-as"];
             foreach (string name in seen)
-                if (name != mode && (mode == "--export-audio" || (name != "--inputs" && Array.IndexOf(playMapOnly, name) < 0)))
+                if (name != mode && (mode != "--play-map" || (Array.IndexOf(playMapAlso, name) < 0 && Array.IndexOf(playMapOnly, name) < 0)))
                     throw new UsageException($"{name} has no use with {mode}, which runs without a window");
         }
         if (o.Episode != null && o.MapFile != null) throw new UsageException("--map and --map-file cannot be combined: choose one map");
@@ -140,8 +148,22 @@ internal static class CommandLine
             string left = option.Values.Length == 0 ? option.Name : $"{option.Name} {option.Values}";
             text.Append("  ").Append(left.PadRight(22)).AppendLine(option.Help);
         }
+        text.AppendLine();
+        text.Append(FileLimits);
         return text.ToString();
     }
+
+    /// <summary>What the game reads and writes, and the bounds it keeps to, for the end of the help.</summary>
+    private static string FileLimits =>
+        $"""
+        Files the game reads must be regular files (not pipes or devices) of a sane size:
+          a map file           at most {Sizes.Describe(MapFileReader.MAX_MAP_FILE_BYTES)} and {MapLoader.MAX_CELLS.ToString("N0", CultureInfo.InvariantCulture)} cells (1024 x 1024)
+          an input script      at most {Sizes.Describe(InputScript.MaxFileBytes)} and {InputScript.MaxFrames.ToString("N0", CultureInfo.InvariantCulture)} frames
+          preferences.json     at most {Sizes.Describe(PreferencesStore.MaxFileBytes)}; a larger or unreadable one is kept aside and play starts fresh
+        Outputs (--trace, --trace-objects, --screenshot) replace a regular file only once they are
+        complete; a character device or a pipe (/dev/null, /dev/stdout) is written in place.
+
+        """;
 
     private static Option? Find(string name)
     {

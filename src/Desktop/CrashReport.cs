@@ -1,3 +1,5 @@
+using Cellburst.Engine;
+
 namespace Cellburst.Desktop;
 
 /// <summary>Keeps the full story of an unexpected error in the data folder, where a bug report can pick it up.</summary>
@@ -11,6 +13,8 @@ internal static class CrashReport
         try
         {
             Directory.CreateDirectory(dataFolder);
+            // A pipe in its place would hold the exit until someone read it.
+            if (FileKinds.Of(path) is not (FileKind.Missing or FileKind.Regular)) return null;
             File.WriteAllText(path, $"{DateTime.UtcNow:O}{Environment.NewLine}{error}{Environment.NewLine}");
             return path;
         }

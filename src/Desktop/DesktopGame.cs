@@ -17,6 +17,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
     {
         var log = Log.ToStandardError();
         var clock = new SystemClock();
+        var events = new EventLogFile(Path.Combine(dataFolder, DataFolder.EventLogFileName), log);
         var world = GameWorld.Create(new WorldServices
         {
             Log = log,
@@ -24,18 +25,18 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             RandomSeed = options.Seed ?? (options.IsFixedLength ? FixedRunSeed : Environment.TickCount),
             ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             PreferencesFile = Path.Combine(dataFolder, DataFolder.PreferencesFileName),
-            Analytics = new EventLogFile(Path.Combine(dataFolder, DataFolder.EventLogFileName), log),
+            Analytics = events,
             Urls = new SystemUrlOpener(log),
             IsDevelopmentRun = options.DevelopmentRun,
         }, new GameOptions
         {
-            Episode = options.Episode, Map = options.Map, MapFile = options.MapFile,
+            Episode = options.Episode, Map = options.Map, MapFile = options.MapFile, RecordAs = options.RecordAs,
             // A desktop player starts on the keyboard or pad, so the touch controls stay hidden until a
             // touch; with --touch they show from the start. A replay plays desktop input.
             DesktopControls = !options.TouchEmulation || options.InputsFile != null,
         });
         // From here on, whatever ends the run, the preferences reach the disk.
-        using var saveAtExit = new PreferencesAtExit(world.Preferences, log);
+        using var saveAtExit = new PreferencesAtExit(world.Preferences, events, log);
         string scene = FirstScene(world.Scenes);
 
         using var stop = new CancellationTokenSource();
@@ -108,7 +109,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         }
     }
 
-    /// <summary>The scene asked for, else the game's first scene.</summary>
+    /// <summary>The scene asked for, else the level when a map was chosen, else the game's first scene (the logo).</summary>
     private string FirstScene(SceneManager scenes)
     {
         if (options.Scene != null)
@@ -116,7 +117,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             if (scenes.Exists(options.Scene)) return options.Scene;
             throw new UsageException($"there is no scene named '{options.Scene}'; the scenes are: {string.Join(", ", scenes.SceneNames.Order(StringComparer.Ordinal))}");
         }
-        return GameWorld.FirstScene;
+        return GameScenes.FirstFor(new GameOptions { Episode = options.Episode, Map = options.Map, MapFile = options.MapFile });
     }
 
     private static void ReportPace(Log log, FrameLoop loop, TimeSpan elapsed, TimeSpan processor)

@@ -15,6 +15,8 @@ internal sealed record LaunchOptions
     public int? Episode { get; init; }
     public int? Map { get; init; }
     public string? MapFile { get; init; }
+    /// <summary>The game's map whose records a played map file stands for.</summary>
+    public (int Episode, int Map)? RecordAs { get; init; }
     public string? Scene { get; init; }
     public int? Seed { get; init; }
     public string? KeysFile { get; init; }

@@ -3,7 +3,7 @@ using Cellburst.Engine;
 namespace Cellburst.Desktop;
 
 /// <summary>
-/// Makes sure the last flushed preferences reach the disk however the run ends: at a normal exit, on
+/// Makes sure the last flushed preferences (and the event log) reach the disk however the run ends: at a normal exit, on
 /// an unexpected error in any thread, and when the process is asked to stop. Saving happens on a
 /// background writer during play; here the run waits for it.
 /// </summary>
@@ -13,12 +13,14 @@ internal sealed class PreferencesAtExit : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     private readonly PreferencesStore _store;
+    private readonly EventLogFile? _events;
     private readonly Log _log;
     private int _saved;
 
-    public PreferencesAtExit(PreferencesStore store, Log log)
+    public PreferencesAtExit(PreferencesStore store, EventLogFile? events, Log log)
     {
         _store = store;
+        _events = events;
         _log = log;
         AppDomain.CurrentDomain.UnhandledException += OnCrash;
         AppDomain.CurrentDomain.ProcessExit += OnExit;
@@ -29,6 +31,7 @@ internal sealed class PreferencesAtExit : IDisposable
     {
         if (Interlocked.Exchange(ref _saved, 1) != 0) return;
         if (!_store.Close(Patience)) _log.Warning($"preferences were still being saved after {Patience.TotalSeconds} s; the game stops without waiting longer");
+        if (_events != null && !_events.WaitForWrites(Patience)) _log.Warning($"the event log was still being written after {Patience.TotalSeconds} s; the game stops without waiting longer");
     }
 
     public void Dispose()

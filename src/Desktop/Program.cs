@@ -34,8 +34,7 @@ public static class Program
         {
             if (options.DumpLevelFile != null) return LevelDump.Run(options.DumpLevelFile, Console.Out, Console.Error);
             if (options.ExportAudioFolder != null) return AudioExport.Run(options.ExportAudioFolder, Console.Out, Console.Error);
-            if (options.PlayMapFile != null)
-                return TraceRun.Run(options.PlayMapFile, options.InputsFile!, options.TraceFile!, options.FrameSeconds ?? 1f / 60f, Console.Error, objectsFile: options.ObjectsTraceFile);
+            if (options.PlayMapFile != null) return PlayMap(options);
             if (options.MapFile != null && !File.Exists(options.MapFile)) return ReportUsage($"there is no map file '{Cellburst.Engine.MessageText.Escaped(options.MapFile, int.MaxValue)}'");
             if (options.Episode is { } episode && options.Map is { } map)
                 ShippedMapCheck.Require(Path.Combine(AppContext.BaseDirectory, "Resources"), episode, map);
@@ -59,6 +58,24 @@ public static class Program
                                     (report != null ? $" (details in {report})" : ""));
             return Failed;
         }
+    }
+
+    /// <summary>A headless play: with --data-dir it keeps its preferences and event log where the window would.</summary>
+    private static int PlayMap(LaunchOptions options)
+    {
+        string? folder = options.DataFolder != null ? DataFolder.Resolve(options.DataFolder, Environment.GetEnvironmentVariable) : null;
+        var request = new PlayMapRequest
+        {
+            MapFile = options.PlayMapFile!,
+            InputsFile = options.InputsFile!,
+            TraceFile = options.TraceFile,
+            ObjectsFile = options.ObjectsTraceFile,
+            FrameSeconds = options.FrameSeconds ?? TraceRun.DefaultFrameSeconds,
+            PreferencesFile = folder != null ? Path.Combine(folder, DataFolder.PreferencesFileName) : null,
+            EventLogFile = folder != null ? Path.Combine(folder, DataFolder.EventLogFileName) : null,
+            RecordAs = options.RecordAs,
+        };
+        return TraceRun.Run(request, Console.Out, Console.Error);
     }
 
     private static int ReportUsage(string problem)

@@ -19,7 +19,14 @@ public static class GameWorld
         world.Session = new GameSession(options);
         GameContent.Register(world.Resources, world.Log);
         GameScenes.Register(world.Scenes);
-        if (options.Episode is { } episode && options.Map is { } map)
+        if (options.RecordAs is var (recordEpisode, recordMap))
+        {
+            // A map file played as one of the game's maps starts as that map does.
+            world.Preferences.SetInt(PreferenceKeys.EPISODE, recordEpisode);
+            world.Preferences.SetInt(PreferenceKeys.MAP, recordMap);
+            world.Preferences.Flush();
+        }
+        else if (options.Episode is { } episode && options.Map is { } map)
         {
             // As the level select does: the level reads the map to open from these.
             world.Preferences.SetInt(PreferenceKeys.EPISODE, episode);

@@ -33,7 +33,12 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--dt must be a number of seconds such as 1/60 or 0.0125, got '1/0'", "--dt=1/0")]
     [InlineData("--trace only goes with --play-map", "--trace", "t.csv")]
     [InlineData("--trace-objects only goes with --play-map", "--trace-objects", "o.csv")]
-    [InlineData("--play-map needs --inputs FILE and --trace OUT", "--play-map", "m.txt", "--inputs", "i.txt")]
+    [InlineData("--play-map needs --inputs FILE", "--play-map", "m.txt", "--trace", "t.txt")]
+    [InlineData("--trace-objects needs --trace OUT as well", "--play-map", "m.txt", "--inputs", "i.txt", "--trace-objects", "o.csv")]
+    [InlineData("--record-as only goes with --play-map or --map-file", "--record-as", "1", "2")]
+    [InlineData("--record-as episode must be between 1 and 3, got 0", "--play-map", "m.txt", "--inputs", "i.txt", "--record-as", "0", "2")]
+    [InlineData("--record-as map must be between 1 and 21, got 22", "--play-map", "m.txt", "--inputs", "i.txt", "--record-as", "1", "22")]
+    [InlineData("--touch has no use with --play-map", "--play-map", "m.txt", "--inputs", "i.txt", "--touch")]
     [InlineData("--dump-level, --play-map and --export-audio cannot be combined", "--dump-level", "a.txt", "--play-map", "b.txt", "--inputs", "i", "--trace", "t")]
     [InlineData("--dump-level, --play-map and --export-audio cannot be combined", "--export-audio", "out", "--dump-level", "a.txt")]
     [InlineData("--touch has no use with --export-audio", "--export-audio", "out", "--touch")]
@@ -59,7 +64,8 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains("there is no scene named 'Nowhere'", run.ErrorLines[0], StringComparison.Ordinal);
-        Assert.Contains("the scenes are: loadMapTest", run.ErrorLines[0], StringComparison.Ordinal);
+        foreach (string scene in new[] { "Logo", "intro1", "Intro1", "loadMapTest", "outro1" })
+            Assert.Contains(scene, run.ErrorLines[0], StringComparison.Ordinal);
     }
 
     [Fact]
@@ -83,6 +89,10 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, run.ExitCode);
         Assert.StartsWith("usage: cellburst", run.StandardOutput);
         Assert.Contains("--screenshot FILE", run.StandardOutput, StringComparison.Ordinal);
+        // The bounds the game keeps to are part of the help.
+        Assert.Contains("--dt SECONDS          frame time of --play-map, from 1/240 to 1/60 of a second", run.StandardOutput, StringComparison.Ordinal);
+        Assert.Contains("a map file           at most 16 MiB and 1,048,576 cells", run.StandardOutput, StringComparison.Ordinal);
+        Assert.Contains("preferences.json     at most 2 MiB", run.StandardOutput, StringComparison.Ordinal);
         Assert.Equal("", run.StandardError);
     }
 

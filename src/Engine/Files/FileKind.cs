@@ -60,14 +60,13 @@ public static partial class FileKinds
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
-            // An old C library: tell at least folders and files apart.
-            if (Directory.Exists(path)) return FileKind.Directory;
-            return File.Exists(path) ? FileKind.Unknown : FileKind.Missing;
+            return Guess(path);
         }
         if (result != 0)
         {
             int error = Marshal.GetLastPInvokeError();
-            return error is ENOENT or ENOTDIR ? FileKind.Missing : FileKind.Unknown;
+            // Anything else (a sandbox that forbids the call, a link loop) leaves the kind to a guess.
+            return error is ENOENT or ENOTDIR ? FileKind.Missing : Guess(path);
         }
         int mode = BitConverter.ToUInt16(buffer.Slice(ModeOffset, 2));
         return (mode & 0xF000) switch
@@ -80,6 +79,13 @@ public static partial class FileKinds
             0xC000 => FileKind.Socket,
             _ => FileKind.Unknown,
         };
+    }
+
+    /// <summary>Without the probe: folders and files told apart, the kind of a file unknown.</summary>
+    private static FileKind Guess(string path)
+    {
+        if (Directory.Exists(path)) return FileKind.Directory;
+        return File.Exists(path) ? FileKind.Unknown : FileKind.Missing;
     }
 
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]

@@ -19,7 +19,9 @@ public static class OutputFile
         {
             case FileKind.Missing:
             case FileKind.Regular:
-                ReplaceAtomically(target, write, keepModeOf: kind == FileKind.Regular);
+            // Where the system will not say what a path is, it is treated as the file it most likely is.
+            case FileKind.Unknown:
+                ReplaceAtomically(target, write, keepModeOf: kind != FileKind.Missing);
                 return;
             case FileKind.CharacterDevice:
             case FileKind.Pipe:

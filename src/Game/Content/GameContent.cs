@@ -13,7 +13,11 @@ public static class GameContent
         Content.Level.LevelArt.Register(store);
         Content.Hazards.HazardTemplates.Register(store);
         Content.Hazards.CreatureHazards.Register(store);
+        Content.Goal.GoalTemplates.Register(store);
         Content.Soundtrack.SoundtrackContent.Register(store, log);
+        Content.Story.StoryArt.Register(store);
+        Content.Menu.MenuContent.Register(store);
+        Content.Bosses.BossTemplates.Register(store);
         Content.MainMenu.MainMenuContent.Register(store);
     }
 }

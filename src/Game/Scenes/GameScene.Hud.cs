@@ -18,7 +18,7 @@ public static partial class GameScene
     private static readonly Rgba ERROR_PANEL_COLOUR = new(0.06f, 0.04f, 0.07f, 0.88f);
     private static readonly Rgba ERROR_TEXT_COLOUR = new(1f, 0.82f, 0.7f, 1f);
 
-    private sealed record Hud(TimerScript Timer, TextLabel ErrorText);
+    private sealed record Hud(TimerScript Timer, TextLabel ErrorText, Camera Camera);
 
     private static Hud BuildHud(World world)
     {
@@ -29,16 +29,18 @@ public static partial class GameScene
         camera.Depth = 1f;
         camera.CullingMask = 1 << HUD_LAYER;
 
-        // The timer hangs from the top edge of the view, whatever the screen's width.
+        // The timer hangs in the top-left corner, the same distance from the edge on every screen
+        // shape; the pause square takes the top-right one.
         var timerObject = HudObject(world, "Timer", new Vec3(0f, camera.OrthographicSize - 0.2f, 0f));
+        timerObject.AddComponent<TimePosition>();
         var label = timerObject.AddComponent<TextLabel>();
-        label.Anchor = TextAnchor.UpperCenter;
+        label.Anchor = TextAnchor.UpperLeft;
         label.CharacterSize = TIMER_TEXT_SIZE;
         label.Text = TimerScript.ZERO_TEXT;
         var timer = timerObject.AddComponent<TimerScript>();
         timer.textTime = label;
 
-        return new Hud(timer, BuildErrorPanel(world));
+        return new Hud(timer, BuildErrorPanel(world), camera);
     }
 
     /// <summary>A panel in the middle of the screen that stays hidden unless the map cannot be built.</summary>

@@ -5,7 +5,7 @@ namespace Cellburst.Game;
 
 /// <summary>
 /// The game scene: the level (tagged "Respawn"), the camera that follows the creature, the head-up
-/// display with the level timer, the map's records, and the run-long service objects if this is the
+/// display with the level timer and the in-game menu, the map's records, and the run-long service objects if this is the
 /// first scene of the run.
 /// </summary>
 public static partial class GameScene
@@ -22,29 +22,13 @@ public static partial class GameScene
         var level = BuildLevel(world, achievements, hud);
         BuildCamera(world);
         // The creature, its input objects and touch controls, wired to the level and its timer.
-        PlayerRig.Build(world, level, level.timer!);
+        var player = PlayerRig.Build(world, level, level.timer!);
+        level.ingameMenu = BuildMenu(world, hud, achievements, player);
         if (world.Find(HUD_CAMERA_NAME)?.GetComponent<Camera>() is { } hudCamera) DevTools.AddFrameRate(world, hudCamera, HUD_LAYER);
     }
 
-    /// <summary>The achievements service, the advert hooks and the developer keys live for the whole run; the first scene that runs makes them.</summary>
-    private static void EnsureServices(World world)
-    {
-        if (world.FindWithTag(ExternalAchievements.TAG) == null)
-        {
-            var service = world.CreateObject("ExternalAchievements");
-            service.Tag = ExternalAchievements.TAG;
-            service.AddComponent<ExternalAchievements>();
-        }
-        if (world.FindWithTag(Ads.TAG) == null)
-        {
-            var ads = world.CreateObject("Ads");
-            ads.Tag = Ads.TAG;
-            ads.AddComponent<Ads>();
-        }
-        // Every scene brings its developer keys; the first one that runs stays, later copies leave.
-        DevTools.AddKeys(world);
-        MusicPlayerObject.Place(world);
-    }
+    /// <summary>The run-long service objects, made by the first scene that runs.</summary>
+    private static void EnsureServices(World world) => GameServices.Ensure(world);
 
     /// <summary>The map's records; the par-time table is written first, as this scene may be the first of the run.</summary>
     private static Achievements BuildRecords(World world)

@@ -47,12 +47,7 @@ public static partial class MainMenuScene
         DevTools.AddFrameRate(world, camera);
     }
 
-    private static void EnsureServices(World world)
-    {
-        ExternalServices.AddTo(world);
-        DevTools.AddKeys(world);
-        MusicPlayerObject.Place(world);
-    }
+    private static void EnsureServices(World world) => GameServices.Ensure(world);
 
     private static Camera BuildCamera(World world)
     {

@@ -61,27 +61,20 @@ public static class AudioExport
         return failed == 0 ? 0 : 1;
     }
 
-    /// <summary>Writes one file next to its final name and moves it into place, so a failure leaves no half file; returns the problem or none.</summary>
+    /// <summary>Writes one file whole or not at all (see <see cref="OutputFile"/>: a device or a link in its place stays one); returns the problem or none.</summary>
     private static string? Write(string folder, string resourcePath, Func<byte[]> encode)
     {
         string file = Path.Combine(folder, resourcePath + ".wav");
-        string temporary = file + ".part";
         try
         {
             byte[] bytes = encode();
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, file, overwrite: true);
+            OutputFile.WriteAllBytes(file, bytes);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            try { File.Delete(temporary); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
-            return $"cannot write {file}: {e.Message}";
+            return $"cannot write {MessageText.Escaped(file, int.MaxValue)}: {e.Message}";
         }
     }
 }

@@ -30,7 +30,7 @@ public static class LevelDump
             errors.WriteLine(level.buildError.Message);
             return 2;
         }
-        output.Write(LevelJson.Write(level, buildLog.Entries));
+        LevelJson.WriteTo(output, level, buildLog.Entries);
         return 0;
     }
 }

@@ -31,72 +31,163 @@ public static class TraceRun
     /// (<see cref="ObjectTrace"/>); the two are written together or not at all.
     /// <paramref name="content"/> may register resources over the game's own (a test's fixtures).
     /// </summary>
-    public static int Run(string mapFile, string inputsFile, string traceFile, float frameSeconds, TextWriter errors, Action<ResourceStore>? content = null, string? objectsFile = null)
+    public static int Run(string mapFile, string inputsFile, string traceFile, float frameSeconds, TextWriter errors, Action<ResourceStore>? content = null, string? objectsFile = null) =>
+        Run(new PlayMapRequest { MapFile = mapFile, InputsFile = inputsFile, TraceFile = traceFile, ObjectsFile = objectsFile, FrameSeconds = frameSeconds },
+            TextWriter.Null, errors, content);
+
+    /// <summary>
+    /// Plays the request's map on its scripted input until the win menu opens or the input runs out,
+    /// writes the traces it asks for, and prints the run's result on <paramref name="output"/> as one
+    /// JSON object (<see cref="PlayResult"/>). Returns the process exit code: 0 played, 2 bad input,
+    /// a map that does not load or a trace that cannot be written.
+    /// </summary>
+    public static int Run(PlayMapRequest request, TextWriter output, TextWriter errors, Action<ResourceStore>? content = null)
     {
-        if (!IsAcceptedFrameTime(frameSeconds))
+        if (!IsAcceptedFrameTime(request.FrameSeconds))
         {
-            errors.WriteLine($"--dt {frameSeconds.ToString(CultureInfo.InvariantCulture)}: the frame time must be from {FrameSecondsRange}");
+            errors.WriteLine($"--dt {request.FrameSeconds.ToString(CultureInfo.InvariantCulture)}: the frame time must be from {FrameSecondsRange}");
             return 2;
         }
-        if (!InputScript.TryRead(inputsFile, errors, out var script)) return 2;
+        if (!InputScript.TryRead(request.InputsFile, errors, out var script)) return 2;
 
+        var log = Log.Quiet();
         var host = GameWorld.Headless(
-            new GameOptions { MapFile = mapFile, DesktopControls = true },
-            new WorldServices { ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources") },
-            frameSeconds);
+            new GameOptions { MapFile = request.MapFile, RecordAs = request.RecordAs, DesktopControls = true },
+            new WorldServices
+            {
+                Log = log,
+                ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
+                PreferencesFile = request.PreferencesFile,
+                Analytics = request.EventLogFile != null ? new EventLogFile(request.EventLogFile, log) : null,
+            },
+            request.FrameSeconds);
         var world = host.World;
-        content?.Invoke(world.Resources);
-        host.LoadScene(GameScene.NAME);
-
-        var level = world.FindWithTag(LoadMapScript.TAG)?.GetComponent<LoadMapScript>();
-        if (level?.buildError != null)
+        try
         {
-            errors.WriteLine(level.buildError.Message);
-            return 2;
+            content?.Invoke(world.Resources);
+            host.LoadScene(GameScene.NAME);
+
+            var level = world.FindWithTag(LoadMapScript.TAG)?.GetComponent<LoadMapScript>();
+            if (level?.buildError != null)
+            {
+                errors.WriteLine(level.buildError.Message);
+                return 2;
+            }
+            var player = world.FindWithTag(PlayerScript.TAG)?.GetComponent<PlayerScript>();
+            if (level == null || player == null)
+            {
+                errors.WriteLine($"{request.MapFile}: the game scene has no level or no creature to play the map with");
+                return 2;
+            }
+
+            var scripted = GameSession.Of(world).ScriptedInput;
+            host.BeforeFrame = frame => script.Apply(frame, scripted);
+            var run = new PlayedRun(host, level, player, script.TotalFrames);
+            if (!WriteTraces(request, run, errors)) return 2;
+
+            output.WriteLine(run.Result().ToJson());
+            // Faults met while playing (a script that failed, a missing picture) do not stop the run, but are said.
+            foreach (var (severity, message) in world.Log.Lines)
+                if (severity == LogLevel.Error) errors.WriteLine(message);
+            return 0;
         }
-        var player = world.FindWithTag(PlayerScript.TAG)?.GetComponent<PlayerScript>();
-        if (level == null || player == null)
+        finally
         {
-            errors.WriteLine($"{mapFile}: the game scene has no level or no creature to play the map with");
-            return 2;
+            // Whatever the run wrote reaches the disk before the process ends.
+            if (!world.Preferences.Close(TimeSpan.FromSeconds(10))) errors.WriteLine("the preferences were still being saved after 10 s");
         }
+    }
 
-        var scripted = GameSession.Of(world).ScriptedInput;
-        host.BeforeFrame = frame => script.Apply(frame, scripted);
-        var objects = objectsFile != null ? new ObjectTrace(world) : null;
-
-        string writing = traceFile;
+    /// <summary>Plays the run, writing the creature's trace and the objects' as asked; false when one cannot be written.</summary>
+    private static bool WriteTraces(PlayMapRequest request, PlayedRun run, TextWriter errors)
+    {
+        if (request.TraceFile == null)
+        {
+            run.Play(null, null, null);
+            return true;
+        }
+        var objects = request.ObjectsFile != null ? new ObjectTrace(run.Host.World) : null;
+        string writing = request.TraceFile;
         try
         {
             // Written whole or not at all; a device or a pipe named as the trace is written in place.
             // The object trace is written inside the creature's: if either fails, neither replaces its file.
-            OutputFile.Write(traceFile, stream =>
+            OutputFile.Write(request.TraceFile, stream =>
             {
                 using var writer = Writer(stream, Header);
                 if (objects == null)
                 {
-                    Play(host, script.TotalFrames, writer, null, null, player);
+                    run.Play(writer, null, null);
                     return;
                 }
-                writing = objectsFile!;
-                OutputFile.Write(objectsFile!, objectStream =>
+                writing = request.ObjectsFile!;
+                OutputFile.Write(request.ObjectsFile!, objectStream =>
                 {
                     using var objectWriter = Writer(objectStream, ObjectTrace.Header);
-                    Play(host, script.TotalFrames, writer, objectWriter, objects, player);
+                    run.Play(writer, objectWriter, objects);
                 });
-                writing = traceFile;
+                writing = request.TraceFile;
             });
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             errors.WriteLine($"{MessageText.Escaped(writing, int.MaxValue)}: the trace cannot be written: {e.Message}");
-            return 2;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The frames of one run and what happened in them: it ends at the frame the win menu opens, or
+    /// when the input runs out, and counts the creature's deaths on the way.
+    /// </summary>
+    private sealed class PlayedRun(HeadlessHost host, LoadMapScript level, PlayerScript player, long frames)
+    {
+        private readonly WinMenuWatch _watch = new();
+        private int _deaths;
+
+        public HeadlessHost Host => host;
+
+        public void Play(TextWriter? creature, TextWriter? objectWriter, ObjectTrace? objects)
+        {
+            bool wasDying = player.dying;
+            while (!_watch.Opened && host.FramesStepped < frames)
+            {
+                // The scene may set or change its menu at any time; the watch stands in front of whichever it is.
+                _watch.Watch(level);
+                host.Step();
+                if (player.dying && !wasDying) _deaths++;
+                wasDying = player.dying;
+                if (creature != null) WriteRow(creature, host.FramesStepped, host.World.Time.Time, player);
+                if (objects != null) objects.WriteFrame(objectWriter!, host.FramesStepped);
+            }
+            // Both are complete before either file is put in place.
+            creature?.Flush();
+            objectWriter?.Flush();
         }
 
-        // Faults met while playing (a script that failed, a missing picture) do not stop the trace, but are said.
-        foreach (var (severity, message) in world.Log.Lines)
-            if (severity == LogLevel.Error) errors.WriteLine(message);
-        return 0;
+        public PlayResult Result() => new(host.FramesStepped, _watch.Opened ? level.lastWin : null, _deaths);
+    }
+
+    /// <summary>Notes that the level opened its win menu, and passes the call on to the menu itself.</summary>
+    private sealed class WinMenuWatch : IWinMenu
+    {
+        private IWinMenu? _menu;
+
+        public bool Opened { get; private set; }
+
+        public void Watch(LoadMapScript level)
+        {
+            if (ReferenceEquals(level.ingameMenu, this)) return;
+            _menu = level.ingameMenu;
+            level.ingameMenu = this;
+        }
+
+        public void Win()
+        {
+            Opened = true;
+            _menu?.Win();
+        }
     }
 
     private static StreamWriter Writer(Stream stream, string header)
@@ -104,19 +195,6 @@ public static class TraceRun
         var writer = new StreamWriter(stream, leaveOpen: true) { NewLine = "\n" };
         writer.WriteLine(header);
         return writer;
-    }
-
-    private static void Play(HeadlessHost host, long frames, TextWriter creature, TextWriter? objectWriter, ObjectTrace? objects, PlayerScript player)
-    {
-        while (host.FramesStepped < frames)
-        {
-            host.Step();
-            WriteRow(creature, host.FramesStepped, host.World.Time.Time, player);
-            if (objects != null) objects.WriteFrame(objectWriter!, host.FramesStepped);
-        }
-        // Both are complete before either file is put in place.
-        creature.Flush();
-        objectWriter?.Flush();
     }
 
     private static void WriteRow(TextWriter w, long frame, float time, PlayerScript player)

@@ -1,4 +1,6 @@
 using Cellburst.Engine;
+using Cellburst.Game.Content.Hazards;
+using Cellburst.Game.Tests.Level;
 using Cellburst.Game.Tests.Player;
 
 namespace Cellburst.Game.Tests.Hazards;
@@ -41,6 +43,15 @@ public class BonebreakerTests
         Assert.Equal(4, piece.x);
         Assert.Same(w.Level.map, piece.map);
         Assert.Equal(FallingBonebreakerScript.Status.STOPPED, piece.status);
+    }
+
+    [Fact]
+    public void LevelDump_ShouldListThePieceAmongWhatTheLevelMade()
+    {
+        var fixture = LevelFixture.Build(CreatureHazardWorld.MapText(Ledge, "f 6"));
+        var trigger = Assert.Single(fixture.Made(CreatureHazards.FALLING_BONEBREAKER_TRIGGER));
+        var piece = Assert.Single(fixture.Made(CreatureHazards.FALLING_BONEBREAKER));
+        Assert.Same(trigger.GetComponent<FallingBonebreakerTriggerScript>()!.fallingBonebreaker, piece);
     }
 
     [Theory]

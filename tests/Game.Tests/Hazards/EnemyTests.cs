@@ -176,4 +176,28 @@ public class EnemyTests
         Assert.Equal(new Vec3(6, 1, 0), enemy.Transform.Position);
         Assert.Same(shown, enemy._renderer.SharedMaterial);
     }
+
+    /// <summary>
+    /// A jump onto its head is a stomp whatever the speed of the fall and wherever the frames happen to
+    /// put the creature when the contact is found: contacts are found at physics steps, between which a
+    /// fast fall moves the creature a good part of a cell.
+    /// </summary>
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(8f)]
+    [InlineData(12f)]
+    [InlineData(16f)]
+    [InlineData(18f)]
+    public void FallingOntoItsHead_ShouldAlwaysStomp_EvenFast(float speed)
+    {
+        for (int phase = 0; phase < 16; phase++)
+        {
+            var w = CreatureHazardWorld.Create(Room, "E 0 1");
+            w.Wake();
+            var enemy = w.One<EnemyScript>(EnemyScript.TAG);
+            w.Stand(6f + phase * 0.02f, 2.4f + phase * 0.037f, PlayerScript.FALLING, new Vec2(0f, -speed));
+            w.PlayUntil(p => p.Player.dying || enemy.state == EnemyScript.State.STEPPED, limit: 60);
+            Assert.False(w.Player.dying, $"bitten falling at {speed} from {2.4f + phase * 0.037f}");
+        }
+    }
 }

@@ -121,6 +121,7 @@ public class SawTests
         var w = HazardWorld.Create(HorizontalTrack, "a 1 0 1");
         var saw = w.Only<SawScript>("Saw");
         w.Wake();
+        w.Play(2); // on screen from here on: the picture shows the blade's turn every frame
         float before = saw._transformSawTexture!.Rotation.Z;
         w.Play(10);
         float turned = Euler.Wrap(saw._transformSawTexture.Rotation.Z - before);

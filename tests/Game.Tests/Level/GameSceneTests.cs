@@ -20,7 +20,6 @@ public class GameSceneTests
         f.Host.Step(2);
         var world = f.World;
 
-        Assert.Equal("loadMapTest", GameScenes.First);
         Assert.Equal("Respawn", f.Level.Tag);
         Assert.Null(f.Level.buildError);
         var camera = world.FindWithTag("MainCamera")!;
@@ -54,7 +53,8 @@ public class GameSceneTests
                     timerQuads++;
                     last = i;
                     Assert.InRange(c.P2.Y, screen.Y * 0.9f, screen.Y);
-                    Assert.InRange(c.P0.X, screen.X * 0.4f, screen.X * 0.6f);
+                    // In the top-left corner, clear of the pause square on the right, on both screen shapes.
+                    Assert.InRange(c.P0.X, screen.X * 0.03f, screen.X * 0.2f);
                 }
                 else if (c.Source?.Layer != GameScene.HUD_LAYER && c.Kind == DrawKind.Quad && c.Source?.GetComponent<OverlayImage>() == null) lastLevelQuad = i;
             }

@@ -70,6 +70,48 @@ public sealed class HostileMapTests : IDisposable
     }
 
     [Fact]
+    public void DumpOfABigMap_ShouldBeWrittenAPartAtATime_NotHeldInMemoryWhole()
+    {
+        var rows = new string[200];
+        for (int y = 0; y < rows.Length; y++)
+        {
+            var row = new char[200];
+            for (int x = 0; x < row.Length; x++)
+                row[x] = y == 0 || y == rows.Length - 1 || x == 0 || x == row.Length - 1 || (x + y) % 2 == 0 ? 'W' : ' ';
+            rows[y] = new string(row);
+        }
+        rows[^2] = "WS" + rows[^2][2..];
+        var f = LevelFixture.Build(LevelFixture.Map(rows));
+        Assert.Null(f.Level.buildError);
+
+        var output = new ChunkCounter();
+        LevelJson.WriteTo(output, f.Level, f.Created);
+        Assert.True(output.Total > 4_000_000, $"only {output.Total} characters");
+        Assert.True(output.Largest < 256 * 1024, $"one write of {output.Largest} characters");
+        Assert.Equal(LevelJson.Write(f.Level, f.Created).Length, output.Total);
+    }
+
+    private sealed class ChunkCounter : TextWriter
+    {
+        public long Total;
+        public int Largest;
+
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => Count(1);
+
+        public override void Write(char[] buffer, int index, int count) => Count(count);
+
+        public override void Write(string? value) => Count(value?.Length ?? 0);
+
+        private void Count(int n)
+        {
+            Total += n;
+            Largest = Math.Max(Largest, n);
+        }
+    }
+
+    [Fact]
     public void HeightOfTheLargestInteger_ShouldBeAnErrorWithItsLine_NotAnInternalOne()
     {
         var data = new MapData();

@@ -22,8 +22,8 @@ public partial class MapFuzzTests
         ],
         "A 1 2 1", "a 1 2 -1", "a 0.5 3 1", "E 2.5 -1", "s 1 1 90", "M 3 0.5 6", "m 2 1 4", "o 1 3 45 -1 90", "p 1.5", "f 7");
 
-    private static readonly string[] GARBLED_NUMBERS = ["", "-", "+", "1e40", "99999999999", "abc", "-0", "NaN", "1,5", "0x10", "Infinity", " 7", "1.5.5", "-2147483649"];
-    private const string NOISE = "WHwSFEA|a-osMmfTPphDCGrlRLI12 \n\r\t0123456789-.e";
+    private static readonly string[] GARBLED_NUMBERS = ["", "-", "+", "1e40", "99999999999", "abc", "-0", "NaN", "1,5", "0x10", "Infinity", " 7", "1.5.5", "-2147483649", "2147483647", "1048577", "1025", "4000"];
+    private const string NOISE = "WHwSFEA|a-osMmfTPphDCGrlRLI12 \n\r\t0123456789-.e\u001b\u0007\0\u009b";
 
     [Fact]
     public async Task MutatedMaps_ShouldEachBuildOrBeReportedWithTheLineAtFault_NeverCrashOrHang()
@@ -48,6 +48,8 @@ public partial class MapFuzzTests
             reported++;
             Assert.True(error.Line >= 1, $"case {i}: \"{error.Message}\" names no line, for {Escape(map)}");
             Assert.Contains(" line ", error.Message);
+            foreach (char c in error.Message)
+                Assert.False(char.IsControl(c), $"case {i}: a raw control character ({(int)c}) in \"{Escape(error.Message)}\"");
             Assert.True(fixture.World.Log.Contains(error.Message));
         }
         // The mutations must exercise both outcomes for the test to mean anything.

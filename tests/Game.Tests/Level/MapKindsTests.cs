@@ -108,7 +108,8 @@ public class MapKindsTests
         string[] rows =
         [
             "WWWWWWWWWWWW",
-            "W M f m   oW",
+            "W M f m 1 oW",
+            "WTw h 2F p W",
             "W S rRlLCDsW",
             "WG GW  |-a-W",
             "W EPP  AW  W",
@@ -119,7 +120,7 @@ public class MapKindsTests
                 Assert.True(string.Concat(rows).Contains(code), $"the map has no '{code}' for {kind}");
         var host = GameWorld.Headless();
         host.World.Preferences.SetInt("episode", episode);
-        host.World.Resources.SetText(LoadMapScript.MapResourcePath(episode, 1), LevelFixture.Map(rows, "A 1 1 1", "a 1 1 1", "M 2 0 3", "m 2 0 3", "o 1 2 90 1 0", "E 2 1", "s 2 1 270", "f 6"));
+        host.World.Resources.SetText(LoadMapScript.MapResourcePath(episode, 1), LevelFixture.Map(rows, "A 1 1 1", "a 1 1 1", "M 2 0 3", "m 2 0 3", "o 1 2 90 1 0", "E 2 1", "s 2 1 270", "f 6", "p 0.5"));
         host.LoadScene(GameScene.NAME);
         host.Step(2);
 

@@ -71,7 +71,7 @@ public class TilingTests
     }
 
     [Fact]
-    public void SolidGrid_ShouldHoldExactlyTheWallSawAndTrackCells()
+    public void SolidGrid_ShouldHoldExactlyTheWallSawTrackAndUnstableWallCells()
     {
         string[] rows =
         [
@@ -84,13 +84,14 @@ public class TilingTests
         ];
         var f = LevelFixture.Build(LevelFixture.Map(rows, "A 1 1 1", "a 1 1 1", "a 1 1 1", "o 1 1 90 1 0"));
         Assert.Null(f.Level.buildError);
-        string solid = "WAa-|o";
+        // An unstable wall is solid once placed, but it is its own picture, not a wall tile.
+        string solid = "WAa-|ow";
         for (int y = 0; y < f.Level.height; y++)
             for (int x = 0; x < f.Level.width; x++)
             {
                 char original = rows[f.Level.height - 1 - y][x];
                 Assert.True(solid.Contains(original) == f.Level.map[x, y], $"cell ({x}, {y}) '{original}'");
-                Assert.True((solid.Contains(original) || original == 'H') == (f.TileAt(x, y) != null), $"tile of ({x}, {y}) '{original}'");
+                Assert.True(((solid.Contains(original) && original != 'w') || original == 'H') == (f.TileAt(x, y) != null), $"tile of ({x}, {y}) '{original}'");
             }
     }
 

@@ -6,8 +6,14 @@ namespace Cellburst.Game.Tests.Level;
 public class WinTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("cellburst-win-").FullName;
+    private readonly List<World> _worlds = [];
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    // The preferences are saved in the background: the folder goes once every save has landed.
+    public void Dispose()
+    {
+        foreach (var world in _worlds) world.Preferences.WaitForWrites(TimeSpan.FromSeconds(10));
+        Directory.Delete(_folder, recursive: true);
+    }
 
     private sealed class MenuStandIn : IWinMenu
     {
@@ -31,13 +37,18 @@ public class WinTests : IDisposable
             world.Resources.SetText(path, LevelFixture.Map(["WWWWW", "WS FW", "WWWWW"]));
             prepare?.Invoke(world);
         }, preferencesFile: Path.Combine(_folder, "prefs.json"));
+        _worlds.Add(f.World);
         var menu = new MenuStandIn();
         f.Level.ingameMenu = menu;
         f.Host.Step();
         return (f, menu);
     }
 
-    private PreferencesStore Saved() => PreferencesStore.Open(Path.Combine(_folder, "prefs.json"), Log.Quiet());
+    private PreferencesStore Saved()
+    {
+        foreach (var world in _worlds) Assert.True(world.Preferences.WaitForWrites(TimeSpan.FromSeconds(10)));
+        return PreferencesStore.Open(Path.Combine(_folder, "prefs.json"), Log.Quiet());
+    }
 
     [Theory]
     [InlineData(1, 5, "unlock_e1m6", 0)]
@@ -140,5 +151,147 @@ public class WinTests : IDisposable
 
         Assert.Equal(10, medals);
         Assert.Equal([ACHIEVEMENT_TIME_10], WinRewards.Unlocks(2, 5, 0, medals));
+    }
+}
+
+public class WinAchievementTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("cellburst-win-").FullName;
+    private readonly List<World> _worlds = [];
+    private string PrefsFile => Path.Combine(_folder, "preferences.json");
+
+    public void Dispose()
+    {
+        foreach (var world in _worlds) world.Preferences.WaitForWrites(TimeSpan.FromSeconds(10));
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private sealed class MenuStandIn : IWinMenu
+    {
+        public int wins;
+        public void Win() => wins++;
+    }
+
+    private static readonly string[] Room = ["WWWWWW", "WS hFW", "WWWWWW"];
+
+    private (LevelFixture F, MenuStandIn Menu) Started(int episode, int map, Action<World>? prepare = null, GameOptions? options = null, string? mapFile = null)
+    {
+        var f = LevelFixture.Build("", world =>
+        {
+            if (options?.RecordAs == null)
+            {
+                world.Preferences.SetInt("episode", episode);
+                world.Preferences.SetInt("map", map);
+            }
+            world.Resources.SetText(LoadMapScript.MapResourcePath(episode, map), LevelFixture.Map(Room));
+            prepare?.Invoke(world);
+        }, preferencesFile: PrefsFile, options: options);
+        _worlds.Add(f.World);
+        var menu = new MenuStandIn();
+        f.Level.ingameMenu = menu;
+        f.Host.Step();
+        return (f, menu);
+    }
+
+    private static IReadOnlyCollection<string> Unlocked(LevelFixture f) => f.Level.extAchievements!.Unlocked;
+
+    private PreferencesStore Saved(LevelFixture f)
+    {
+        Assert.True(f.World.Preferences.WaitForWrites(TimeSpan.FromSeconds(10)));
+        return PreferencesStore.Open(PrefsFile, Log.Quiet());
+    }
+
+    private static void TakePill(LevelFixture f) => f.Level.secretObject!.GetComponent<SecretScript>()!.Take();
+
+    [Fact]
+    public void AllPillsAndOneMedalShort_ShouldUnlockThePillsButNotTheLastMedalAchievements()
+    {
+        // Every other map's pill and 61 other medals are stored; this run brings map 4's pill and its medal.
+        var (f, menu) = Started(1, 4, world =>
+        {
+            for (int e = 1; e <= 3; e++)
+                for (int m = 1; m <= 21; m++)
+                {
+                    if (e == 1 && m == 4) continue;
+                    world.Preferences.SetInt($"secret_e{e}m{m}", 1);
+                    if (!(e == 3 && m == 21)) world.Preferences.SetInt($"time_e{e}m{m}", 1);
+                }
+        });
+        TakePill(f);
+        f.Level.timer!.tempTime = 1f;
+
+        f.Level.Win();
+
+        Assert.Equal(new WinResult(1f, true, true), f.Level.lastWin);
+        Assert.Equal(
+            new[] { ACHIEVEMENT_FIRSTMAP, ACHIEVEMENT_PILLS_10, ACHIEVEMENT_PILLS_30, ACHIEVEMENT_PILLS_ALL, ACHIEVEMENT_TIME_10, ACHIEVEMENT_TIME_30 }.Order(),
+            Unlocked(f).Order());
+        Assert.Equal(1, menu.wins);
+    }
+
+    [Fact]
+    public void FirstWinOfTheGame_ShouldUnlockOnlyTheFirstMap()
+    {
+        var (f, _) = Started(1, 1);
+        TakePill(f);
+        f.Level.Win();
+        Assert.Equal([ACHIEVEMENT_FIRSTMAP], Unlocked(f));
+    }
+
+    [Theory]
+    [InlineData(1, ACHIEVEMENT_FIRSTEPISODE, "unlock_e2m1")]
+    [InlineData(2, ACHIEVEMENT_SECONDEPISODE, "unlock_e3m1")]
+    [InlineData(3, ACHIEVEMENT_THIRDEPISODE, "unlock_e4m1")]
+    public void BossMapWon_ShouldUnlockTheEpisodeAndTheNextEpisodesFirstMap(int episode, string achievement, string unlockKey)
+    {
+        var (f, _) = Started(episode, 21);
+        f.Level.timer!.tempTime = 500f;
+
+        f.Level.Win();
+
+        Assert.Equal(new[] { ACHIEVEMENT_FIRSTMAP, achievement }.Order(), Unlocked(f).Order());
+        var saved = Saved(f);
+        Assert.Equal(1, saved.GetInt(unlockKey));
+        Assert.Equal(1, saved.GetInt("rateus_show"));
+        Assert.Equal(0, saved.GetInt($"time_e{episode}m21"));
+    }
+
+    [Fact]
+    public void MapFileOfThePlayersOwn_ShouldBeJudged_ButRecordNothing()
+    {
+        string file = Path.Combine(_folder, "mine.txt");
+        File.WriteAllText(file, LevelFixture.Map(Room));
+        var (f, menu) = Started(1, 7, options: new GameOptions { MapFile = file });
+        TakePill(f);
+        f.Level.timer!.tempTime = 9.5f;
+
+        f.Level.Win();
+
+        // Judged against the default par time, since the map is none of the game's.
+        Assert.Equal(new WinResult(9.5f, true, true), f.Level.lastWin);
+        Assert.Equal(1, menu.wins);
+        Assert.Empty(((RecordingAnalytics)f.World.Analytics).Events);
+        Assert.Empty(Unlocked(f));
+        foreach (var key in new[] { "unlock_e1m8", "secret_e1m7", "time_e1m7", "rateus_show" })
+            Assert.False(f.World.Preferences.HasKey(key), key);
+    }
+
+    [Fact]
+    public void MapFileRecordedAsAMap_ShouldStartAsThatMap_AndWriteItsRecords()
+    {
+        string file = Path.Combine(_folder, "mine.txt");
+        File.WriteAllText(file, LevelFixture.Map(Room));
+        var (f, _) = Started(2, 5, options: new GameOptions { MapFile = file, RecordAs = (2, 5) });
+        TakePill(f);
+        f.Level.timer!.tempTime = 19.3f; // exactly the par time of episode 2, map 5
+
+        f.Level.Win();
+
+        var saved = Saved(f);
+        Assert.Equal((2, 5), (saved.GetInt("episode"), saved.GetInt("map")));
+        Assert.Equal(1, saved.GetInt("unlock_e2m6"));
+        Assert.Equal(1, saved.GetInt("secret_e2m5"));
+        Assert.Equal(1, saved.GetInt("time_e2m5"));
+        Assert.Equal(["win_e02m05"], ((RecordingAnalytics)f.World.Analytics).Events);
     }
 }

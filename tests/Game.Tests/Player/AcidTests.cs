@@ -43,6 +43,7 @@ public class AcidTests
 
         Assert.Equal(new Vec3(3f, 3f, 0f), w.Position);
         Assert.True(w.Player.stop && w.Player.dying);
+        Assert.Equal(PlayerScript.CORPSE_ACID, w.State);
         Assert.True(w.Player._renderer!.Enabled, "the creature stays visible in the acid");
         Assert.Equal(new Vec3(3f, 4f, -0.2f), Only(w, "splash").Transform.Position);
         Assert.Equal(new Vec3(3f, 3f, -0.2f), Only(w, "dissolve").Transform.Position);

@@ -57,10 +57,19 @@ public sealed class ExternalAchievements : Script
     public void ShowAchievements() { }
 
     /// <summary>
-    /// Tells the service (none in this build) and notes the achievement in the game's own record, which
-    /// keeps the first time each one was earned and ignores the many repeats.
+    /// Notes the achievement as earned in this run, and in the game's own record, which keeps the first
+    /// time each one was earned; a build with a service would also send it there. Callers send the same
+    /// one again every time its condition holds, so it is kept once.
     /// </summary>
-    public void UnlockAchievement(string achievementId) => AchievementRecord.Of(World).Unlock(achievementId, DateTime.UtcNow);
+    public void UnlockAchievement(string achievementId)
+    {
+        if (unlocked.Add(achievementId)) AchievementRecord.Of(World).Unlock(achievementId, DateTime.UtcNow);
+    }
+
+    /// <summary>Every achievement earned so far in this run.</summary>
+    public IReadOnlyCollection<string> Unlocked => unlocked;
+
+    private readonly HashSet<string> unlocked = new(StringComparer.Ordinal);
 
     /// <summary>Per-world home of the connection handlers.</summary>
     public sealed class ConnectionHandlers

@@ -5,12 +5,22 @@ namespace Cellburst.Game;
 
 public sealed partial class LoadMapScript
 {
+    /// <summary>The last win of this level: the timer reading judged against the par time, the pill, the medal.</summary>
+    public WinResult? lastWin;
+
     /// <summary>
     /// The goal has burst: sends the achievements, records the pill and the par-time medal, unlocks the
-    /// next map, saves, and opens the win menu. A missing part of the scene stops it where it is needed.
+    /// next map, saves, and opens the win menu. A map played from the player's own file, not recorded as
+    /// one of the game's maps, is judged the same way but leaves every record alone. A missing part of
+    /// the scene stops it where it is needed.
     /// </summary>
     public void Win()
     {
+        if (!GameSession.Of(World).Launch.RecordsProgress)
+        {
+            WinUnrecorded();
+            return;
+        }
         if (extAchievements == null) { WinStopped("no achievements service was found at start"); return; }
         extAchievements.UnlockAchievement(ExternalAchievements.ACHIEVEMENT_FIRSTMAP);
 
@@ -19,11 +29,13 @@ public sealed partial class LoadMapScript
         World.Analytics.CustomEvent(string.Format(CultureInfo.InvariantCulture, "win_e{0:D2}m{1:D2}", e, m));
 
         if (achievements == null) { WinStopped("the scene did not set the achievements records"); return; }
-        if (secretObject != null && secretObject.GetComponent<ISecret>() is { } pill && pill.IsTaken())
-            achievements.SetSecretAchievementComplete();
+        bool pill = PillCarried();
+        if (pill) achievements.SetSecretAchievementComplete();
         if (timer == null) { WinStopped("the scene did not set the level timer"); return; }
-        if (timer.tempTime <= achievements.GetTimeForAchievement())
-            achievements.SetTimeAchievementComplete();
+        float time = timer.tempTime;
+        bool medal = time <= achievements.GetTimeForAchievement();
+        if (medal) achievements.SetTimeAchievementComplete();
+        lastWin = new WinResult(time, pill, medal);
 
         int pills = 0, medals = 0;
         for (int episode = 1; episode <= PreferenceKeys.EPISODES; episode++)
@@ -40,9 +52,28 @@ public sealed partial class LoadMapScript
         Preferences.SetInt(PreferenceKeys.UnlockKey(nextEpisode, nextMap), 1);
         Preferences.Flush();
 
+        OpenWinMenu();
+    }
+
+    /// <summary>A map of the player's own: the run is judged, and the win menu opens, but nothing is stored or sent.</summary>
+    private void WinUnrecorded()
+    {
+        if (timer == null) { WinStopped("the scene did not set the level timer"); return; }
+        float par = achievements?.GetTimeForAchievement() ?? PreferenceKeys.TIME_FOR_ACHIEVEMENT_DEFAULT;
+        lastWin = new WinResult(timer.tempTime, PillCarried(), timer.tempTime <= par);
+        OpenWinMenu();
+    }
+
+    private bool PillCarried() => secretObject != null && secretObject.GetComponent<ISecret>() is { } pill && pill.IsTaken();
+
+    private void OpenWinMenu()
+    {
         if (ingameMenu == null) { WinStopped("the scene did not set the in-game menu, so the win menu cannot open"); return; }
         ingameMenu.Win();
     }
 
     private void WinStopped(string why) => World.Log.Error($"level: the win of {mapSource} stopped: {why}");
 }
+
+/// <summary>How a map was won: the timer's reading that was judged against the par time, whether the pill was carried to the goal, whether the par time was met.</summary>
+public readonly record struct WinResult(float Time, bool Pill, bool Medal);

@@ -10,7 +10,7 @@ namespace Cellburst.Game.Content.Hazards;
 /// Pictures sit under "Enemies/Frames/" and "Enemies/Texture/", sounds under "Sounds/", templates under
 /// "Enemies/". Each template makes its shared materials once, on first use. Colliders are a little
 /// smaller than the pictures, so what kills is what is clearly touched; the enemy's top is the
-/// exception, reaching its picture's top, so a jump onto its head is never taken for a bite.
+/// exception, reaching a little over its head, so a jump onto its head is never taken for a bite.
 /// </summary>
 public static class CreatureHazards
 {
@@ -34,8 +34,14 @@ public static class CreatureHazards
     public const string SOUND_FALL = "Sounds/bonebreakerFall";
     public const string SOUND_SMASH = "Sounds/bonebreakerSmash";
 
-    public static readonly Vec3 ENEMY_COLLIDER_SIZE = new(0.7f, 0.85f, 1f);
-    public static readonly Vec3 ENEMY_COLLIDER_OFFSET = new(0f, -0.05f, 0f);
+    /// <summary>
+    /// Narrower than the enemy's picture, and from its feet up to 0.6 cells above its centre, a few
+    /// pixels over its head: whatever touches it up there is more than half a cell above its centre and
+    /// so lands on its head. The reach catches a fall of up to about 18 cells per second between two
+    /// physics steps (which can be two frames apart) before it could sink to the height of a bite.
+    /// </summary>
+    public static readonly Vec3 ENEMY_COLLIDER_SIZE = new(0.7f, 1.075f, 1f);
+    public static readonly Vec3 ENEMY_COLLIDER_OFFSET = new(0f, 0.0625f, 0f);
     /// <summary>The crawler's body lies in the lower half of its picture, against the face it clings to.</summary>
     public static readonly Vec3 STICKY_COLLIDER_SIZE = new(0.75f, 0.4f, 1f);
     public static readonly Vec3 STICKY_COLLIDER_OFFSET = new(0f, -0.25f, 0f);
@@ -76,7 +82,7 @@ public static class CreatureHazards
     {
         Material[]? walk = null, bite = null;
         Material? stepped = null;
-        return new Template("Enemy", world =>
+        return new Template(ENEMY, world =>
         {
             walk ??= Materials("enemyWalk", Frames(world, ENEMY_WALK));
             bite ??= Materials("enemyBite", Frames(world, ENEMY_BITE));
@@ -117,7 +123,7 @@ public static class CreatureHazards
     private static Template StickyTemplate()
     {
         Material? crawl = null, lash = null;
-        return new Template("Sticky", world =>
+        return new Template(STICKY, world =>
         {
             var frames = Frames(world, STICKY_MOVING);
             crawl ??= new Material("sticky", frames[0]);
@@ -172,7 +178,7 @@ public static class CreatureHazards
     {
         Material? normal = null, smashed = null;
         Material[]? dust = null;
-        return new Template("FallingBonebreaker", world =>
+        return new Template(FALLING_BONEBREAKER, world =>
         {
             var texture = Texture(world, BONEBREAKER);
             normal ??= new Material("bonebreaker", texture);
@@ -215,14 +221,14 @@ public static class CreatureHazards
     }
 
     /// <summary>The column under a bone-breaker shows nothing: the weight overhead is the warning.</summary>
-    private static Template TriggerTemplate() => new("FallingBonebreakerTrigger", world =>
+    private static Template TriggerTemplate() => new(FALLING_BONEBREAKER_TRIGGER, world =>
     {
         var root = world.CreateObject("FallingBonebreakerTrigger");
         root.Tag = FallingBonebreakerTriggerScript.TAG;
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = TRIGGER_COLLIDER_SIZE;
         var script = root.AddComponent<FallingBonebreakerTriggerScript>();
-        script.fallingBonebreakerTemplate = world.Resources.LoadTemplate(FALLING_BONEBREAKER);
+        script.fallingBonebreakerTemplate = ResourcePaths.Of(world).Load<Template>(world.Resources, FALLING_BONEBREAKER);
         return root;
     });
 

@@ -18,13 +18,18 @@ public sealed class Achievements : Script
     private int episode = PreferenceKeys.EPISODE_DEFAULT;
     private int map = PreferenceKeys.MAP_DEFAULT;
 
+    // A map file of the player's own, not played as one of the game's maps, has no records: the
+    // stored episode and map belong to whatever was played before it.
+    private bool ownMapHasRecords = true;
+
     public override void Awake()
     {
         episode = Preferences.GetInt(PreferenceKeys.EPISODE, PreferenceKeys.EPISODE_DEFAULT);
         map = Preferences.GetInt(PreferenceKeys.MAP, PreferenceKeys.MAP_DEFAULT);
+        ownMapHasRecords = GameSession.Of(World).Launch.RecordsProgress;
     }
 
-    public bool GetTimeAchievementComplete() => GetTimeAchievementComplete(episode, map);
+    public bool GetTimeAchievementComplete() => ownMapHasRecords && GetTimeAchievementComplete(episode, map);
 
     public bool GetTimeAchievementComplete(int episode, int map) =>
         PreferenceKeys.IsExactlyOne(Preferences, PreferenceKeys.MapKey(TIME_ACHIEVEMENT, episode, map));
@@ -34,7 +39,7 @@ public sealed class Achievements : Script
     public void SetTimeAchievementComplete(int episode, int map) =>
         Preferences.SetInt(PreferenceKeys.MapKey(TIME_ACHIEVEMENT, episode, map), 1);
 
-    public bool GetSecretAchievementComplete() => GetSecretAchievementComplete(episode, map);
+    public bool GetSecretAchievementComplete() => ownMapHasRecords && GetSecretAchievementComplete(episode, map);
 
     public bool GetSecretAchievementComplete(int episode, int map) =>
         PreferenceKeys.IsExactlyOne(Preferences, PreferenceKeys.MapKey(SECRET_ACHIEVEMENT, episode, map));
@@ -44,9 +49,10 @@ public sealed class Achievements : Script
     public void SetSecretAchievementComplete(int episode, int map) =>
         Preferences.SetInt(PreferenceKeys.MapKey(SECRET_ACHIEVEMENT, episode, map), 1);
 
-    /// <summary>The par time of this scene's map; 10 s until the par-time table has been written.</summary>
-    public float GetTimeForAchievement() =>
-        Preferences.GetFloat(PreferenceKeys.MapKey(TIME_FOR_ACHIEV, episode, map), DEFAULT_TIME);
+    /// <summary>The par time of this scene's map; 10 s until the par-time table has been written, and for a map of the player's own.</summary>
+    public float GetTimeForAchievement() => ownMapHasRecords
+        ? Preferences.GetFloat(PreferenceKeys.MapKey(TIME_FOR_ACHIEV, episode, map), DEFAULT_TIME)
+        : DEFAULT_TIME;
 
     public void SetTimeForAchievement(int episode, int map, float t) =>
         Preferences.SetFloat(PreferenceKeys.MapKey(TIME_FOR_ACHIEV, episode, map), t);

@@ -2,20 +2,12 @@ using Cellburst.Engine;
 
 namespace Cellburst.Game;
 
-/// <summary>What every scene adds for development runs: the developer keys and the frame-rate readout.</summary>
+/// <summary>What a scene adds for development runs besides the developer keys: the frame-rate readout.</summary>
 public static class DevTools
 {
     public const string FRAME_RATE_NAME = "FrameRate";
     private const float TEXT_SIZE = 0.225f;
     private const float MARGIN = 0.15f;
-
-    /// <summary>The developer keys; the first scene's object stays for the run, later copies remove themselves.</summary>
-    public static void AddKeys(World world)
-    {
-        var dev = world.CreateObject("Dev");
-        dev.Tag = Dev.TAG;
-        dev.AddComponent<Dev>();
-    }
 
     /// <summary>
     /// The frame-rate readout in the top-right corner of <paramref name="camera"/>'s view, in development

@@ -87,15 +87,25 @@ public sealed class RotatingSawScript : Script, IResettable
         _rigidbody.MoveRotation(new Vec3(0f, 180f, angle));
     }
 
-    public override void Update() => PlaceChain();
+    /// <summary>The links follow the blade every frame while the circle they swing in is on screen.</summary>
+    public override void Update()
+    {
+        if (transformChainList.Length == 0) return;
+        var camera = World.Rendering.MainCamera;
+        float reach = chains + 1f;
+        var c = initialPosition;
+        if (camera != null && !camera.Overlaps(c.X - reach, c.Y - reach, c.X + reach, c.Y + reach)) return;
+        PlaceChain();
+    }
 
     private void PlaceChain()
     {
-        var rotation = new Vec3(0f, 180f, angle);
+        // One turn for the whole chain: the links all lie along the arm.
+        var rotation = Euler.ToQuaternion(new Vec3(0f, 180f, angle));
         for (int c = 0; c < transformChainList.Length; c++)
         {
             transformChainList[c].Position = LinkPosition(c);
-            transformChainList[c].Rotation = rotation;
+            transformChainList[c].RotationQuaternion = rotation;
         }
     }
 

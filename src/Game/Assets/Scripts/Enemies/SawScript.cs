@@ -26,10 +26,16 @@ public sealed class SawScript : Script, IResettable
     public int lowerLimit;
     public int upperLimit;
 
+    private Renderer? _bladeRenderer;
+    /// <summary>The blade picture's turn, kept here while it is off screen and shown when it comes into view.</summary>
+    private float bladeAngle;
+
     public override void Awake()
     {
         _transform ??= Transform;
         _rigidbody ??= GetComponent<KinematicBody>();
+        _bladeRenderer = _transformSawTexture?.SceneObject.GetComponent<Renderer>();
+        if (_transformSawTexture != null) bladeAngle = _transformSawTexture.Rotation.Z;
     }
 
     public void SetScaleSpeedDirection(Vec3 pos, float scaleSize, float speed, Vec2 direction, int lowerLimit, int upperLimit)
@@ -63,10 +69,15 @@ public sealed class SawScript : Script, IResettable
             direction = -direction;
     }
 
+    /// <summary>
+    /// The blade turns for as long as the scene runs, standing still or not. Only a blade on screen has
+    /// its picture turned: a level full of saws pays for the few the player can see.
+    /// </summary>
     public override void Update()
     {
         if (_transformSawTexture == null) return;
-        float z = _transformSawTexture.Rotation.Z;
-        _transformSawTexture.Rotation = new Vec3(0f, 180f, z + ROTATION_SPEED * Time.DeltaTime);
+        bladeAngle = Euler.Wrap(bladeAngle + ROTATION_SPEED * Time.DeltaTime);
+        if (_bladeRenderer is { IsVisible: false }) return;
+        _transformSawTexture.Rotation = new Vec3(0f, 180f, bladeAngle);
     }
 }

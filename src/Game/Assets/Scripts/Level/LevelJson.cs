@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Cellburst.Engine;
 
@@ -13,11 +12,22 @@ public static class LevelJson
     // Enough for a cell's fraction; drops the float noise of rotations.
     private const int DECIMALS = 4;
 
+    /// <summary>Written out as it is made, a part at a time: the dump of a big map never sits in memory whole.</summary>
+    private const int FLUSH_BYTES = 64 * 1024;
+
     public static string Write(LoadMapScript level, IReadOnlyList<(SceneObject Object, Template Template)> created)
     {
+        var text = new StringWriter();
+        WriteTo(text, level, created);
+        return text.ToString();
+    }
+
+    /// <summary>Writes the level's JSON, and a line feed after it, to <paramref name="output"/> as it goes.</summary>
+    public static void WriteTo(TextWriter output, LoadMapScript level, IReadOnlyList<(SceneObject Object, Template Template)> created)
+    {
         var paths = ResourcePaths.Of(level.World);
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using var stream = new TextWriterStream(output);
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
             json.WriteString("source", level.mapSource);
@@ -31,11 +41,21 @@ public static class LevelJson
             WriteRows(json, "map", level, (x, y) => level.map[x, y] ? '#' : '.');
             WriteSettings(json, level);
             json.WriteStartArray("objects");
-            foreach (var (obj, template) in created) WriteObject(json, obj, template, paths);
+            foreach (var (obj, template) in created)
+            {
+                WriteObject(json, obj, template, paths);
+                FlushWhenFull(json);
+            }
             json.WriteEndArray();
             json.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        stream.Flush();
+        output.Write('\n');
+    }
+
+    private static void FlushWhenFull(Utf8JsonWriter json)
+    {
+        if (json.BytesPending >= FLUSH_BYTES) json.Flush();
     }
 
     private static void WriteRows(Utf8JsonWriter json, string name, LoadMapScript level, Func<int, int, char> cell)
@@ -46,6 +66,7 @@ public static class LevelJson
         {
             for (int x = 0; x < level.width; x++) row[x] = cell(x, y);
             json.WriteStringValue(row);
+            FlushWhenFull(json);
         }
         json.WriteEndArray();
     }

@@ -64,6 +64,8 @@ public sealed partial class PlayerScript
         _transform.Position = new Vec3(p.X, surface - 1, p.Z);
 
         _audio?.PlayOneShot(clipSplash);
+        // Said in the state too, so a trace of the run shows how it ended.
+        state = CORPSE_ACID;
         stop = true;
         dead = true;
         dying = true;

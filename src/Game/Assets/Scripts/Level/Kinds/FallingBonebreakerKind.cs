@@ -31,6 +31,7 @@ public sealed class FallingBonebreakerTriggerKind : MapKind
         // Each piece hangs at its own depth, so that two side by side never flicker over each other.
         int r = build.Random.Range(0, 100);
         script.SetPositionSpeed(new Vec3(x, y - 1 + open, r / 1000f - 0.2f), settings.speed, m.map);
+        if (script.fallingBonebreaker != null) build.Note(script.fallingBonebreaker, script.fallingBonebreakerTemplate);
     }
 
     /// <summary>Open cells from (x, y) up to the first solid cell above it, the cell itself counted; 0 when the column is open to the top.</summary>

@@ -108,8 +108,14 @@ public sealed class LevelBuild
     public SceneObject Create(Template template, Vec3 position, Vec3 rotation)
     {
         var created = World.Instantiate(template, position, rotation);
-        if (_log.Recording) _log.Entries.Add((created, template));
+        Note(created, template);
         return created;
+    }
+
+    /// <summary>Notes an object that a placed object made of its own while the level was built (a bone-breaker's piece).</summary>
+    public void Note(SceneObject created, Template template)
+    {
+        if (_log.Recording) _log.Entries.Add((created, template));
     }
 
     /// <summary>A fault at the cell being placed, with the map's file, line and column.</summary>

@@ -27,6 +27,13 @@ public sealed class MapKinds
         new StickyKind(),
         new FallingBonebreakerTriggerKind(),
         new FallingBonebreakerKind(),
+        new UnstableWallKind(),
+        new TentaclesKind(),
+        new SecretKind(),
+        new BadcellKind(),
+        new PoolRaisingKind(),
+        new Boss1Kind(),
+        new Boss2Kind(),
     ]);
 
     private readonly Dictionary<char, MapKind> _byCode = [];

@@ -13,7 +13,7 @@ public sealed class StickyKind : MapKind
     public override string Codes => "s";
     public override string? Tag => StickyScript.TAG;
     public override IEnumerable<string> TemplatePaths(int episode) => [CreatureHazards.STICKY];
-    public override ResetRow? Reset => ResetRow.Script<StickyScript>(ResetOrder.STICKY);
+    public override ResetRow? Reset => ResetRow.Scripts<StickyScript, Boss01Script>(ResetOrder.STICKY);
     public override ContactRow? Contact => new(ContactRow.Ignored.WhenDying, static (player, sticky) => player.TouchSticky(sticky));
 
     public override void Place(LevelBuild build, int x, int y)

@@ -28,6 +28,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             Analytics = events,
             Urls = new SystemUrlOpener(log),
             IsDevelopmentRun = options.DevelopmentRun,
+            PreparesContentAhead = true,
         }, new GameOptions
         {
             Episode = options.Episode, Map = options.Map, MapFile = options.MapFile, RecordAs = options.RecordAs,
@@ -115,6 +116,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
     {
         long frames = loop.FramesStepped;
         if (frames == 0 || loop.FramesDrawn == 0) return;
+        log.Info($"start-up: the first frame was drawn {ProcessUptime.MillisecondsAt(loop.FirstFrameDrawnAt):0} ms after the process started");
         log.Info($"played {frames} frames in {elapsed.TotalSeconds:0.00} s ({frames / elapsed.TotalSeconds:0.0} per second); " +
                  $"per frame: {loop.SteppingTime.TotalMilliseconds / frames:0.000} ms playing, " +
                  $"{loop.DrawingTime.TotalMilliseconds / loop.FramesDrawn:0.000} ms drawing, " +

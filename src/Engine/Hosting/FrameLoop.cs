@@ -22,6 +22,8 @@ public sealed class FrameLoop(World world, IPlatformBackend backend, IRealClock 
     public TimeSpan SteppingTime => Stopwatch.GetElapsedTime(0, _steppingTicks);
     public TimeSpan DrawingTime => Stopwatch.GetElapsedTime(0, _drawingTicks);
     public long FramesDrawn { get; private set; }
+    /// <summary>The <see cref="Stopwatch"/> timestamp at which the first frame was on screen (0 before).</summary>
+    public long FirstFrameDrawnAt { get; private set; }
 
     /// <summary>Frames after which start-up work (first uploads, first calls) is done and steady play begins.</summary>
     public const int WarmUpFrames = 120;
@@ -94,6 +96,7 @@ public sealed class FrameLoop(World world, IPlatformBackend backend, IRealClock 
     {
         long start = Stopwatch.GetTimestamp();
         backend.Present(world.Draw(_input.ScreenSize));
+        if (FramesDrawn == 0) FirstFrameDrawnAt = Stopwatch.GetTimestamp();
         FramesDrawn++;
         _drawingTicks += Stopwatch.GetTimestamp() - start;
     }

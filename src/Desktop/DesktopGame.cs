@@ -51,7 +51,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
 
         using var backend = new RaylibBackend(log, options.TouchEmulation,
             options.WindowSize?.Width ?? RaylibBackend.DefaultWidth, options.WindowSize?.Height ?? RaylibBackend.DefaultHeight);
-        var loop = new FrameLoop(world, backend, clock) { BeforeFrame = Replay(world) };
+        var loop = new FrameLoop(world, backend, clock) { BeforeFrame = Replay(world), EditInput = ScriptedKeys() };
         var started = Stopwatch.StartNew();
         var processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         try
@@ -85,6 +85,15 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             throw new UsageException($"--inputs {options.InputsFile} cannot be played");
         var scripted = GameSession.Of(world).ScriptedInput;
         return frame => script.Apply(frame, scripted);
+    }
+
+    /// <summary>With --keys, the run presses the scripted keys over whatever the keyboard does.</summary>
+    private InputEditor? ScriptedKeys()
+    {
+        if (options.KeysFile == null) return null;
+        if (!KeyScript.TryRead(options.KeysFile, Console.Error, out var script))
+            throw new UsageException($"--keys {options.KeysFile} cannot be played");
+        return script.Apply;
     }
 
     private static bool SaveScreenshot(IPlatformBackend backend, string file, Log log)

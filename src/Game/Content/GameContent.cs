@@ -18,5 +18,6 @@ public static class GameContent
         Content.Story.StoryArt.Register(store);
         Content.Menu.MenuContent.Register(store);
         Content.Bosses.BossTemplates.Register(store);
+        Content.MainMenu.MainMenuContent.Register(store);
     }
 }

@@ -40,6 +40,29 @@ public class MenuControllerTests
     }
 
     [Fact]
+    public void HiddenMenu_ShouldDrawNothing_BeforeItOpensAndOnceItHasGone()
+    {
+        var w = MenuWorld.Start();
+        Assert.Equal(0, MenuQuads(w));
+        w.OpenPauseMenu();
+        Assert.True(MenuQuads(w) > 20, "the open menu should draw its panel, options, icons and text");
+        w.Tap(Key.Escape);
+        w.SettleMenu();
+        w.Host.Step();
+        Assert.Equal(0, MenuQuads(w));
+    }
+
+    private static int MenuQuads(MenuWorld w)
+    {
+        int count = 0;
+        var root = w.Menu.Transform;
+        foreach (ref readonly var c in w.Host.LastFrame!.Commands)
+            for (var t = c.Source?.Transform; t != null; t = t.Parent)
+                if (t == root) { count++; break; }
+        return count;
+    }
+
+    [Fact]
     public void HeldRight_ShouldMoveOnceToExit_ThenStayThere_AndAReleaseLetsTheNextPushMoveAtOnce()
     {
         var w = MenuWorld.Start();
@@ -150,7 +173,7 @@ public class MenuControllerTests
     [Fact]
     public void Exit_WithoutAMainMenu_ShouldSaySoAndLeaveTheGame_AndWithOneLoadIt()
     {
-        var w = MenuWorld.Start();
+        var w = MenuWorld.Start(prepare: world => world.Scenes.Unregister(IngameMenu.MAIN_MENU_SCENE));
         w.OpenPauseMenu();
         w.Tap(Key.Right);
         w.Tap(Key.Enter);

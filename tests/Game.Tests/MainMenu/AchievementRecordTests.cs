@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Cellburst.Engine;
+using Cellburst.Game.Content.MainMenu;
 
 namespace Cellburst.Game.Tests.MainMenu;
 
@@ -51,7 +52,8 @@ public sealed class AchievementRecordTests : IDisposable
         var theEnd = Array.FindIndex(AchievementList.ALL, a => a.Id == ExternalAchievements.ACHIEVEMENT_THEEND);
         var firstMap = Array.FindIndex(AchievementList.ALL, a => a.Id == ExternalAchievements.ACHIEVEMENT_FIRSTMAP);
         Assert.Equal(AchievementList.ALL[theEnd].HowToEarn, w.World.Find("How" + theEnd)!.GetComponent<TextLabel>()!.Text);
-        Assert.StartsWith("LOCKED", w.World.Find("How" + firstMap)!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(MainMenuPalette.Title, w.World.Find("Name" + theEnd)!.GetComponent<TextLabel>()!.Color);
+        Assert.Equal(MainMenuPalette.Faint, w.World.Find("Name" + firstMap)!.GetComponent<TextLabel>()!.Color);
     }
 
     private static string HeadingText(MainMenuWorld w) =>
@@ -66,8 +68,8 @@ public sealed class AchievementRecordTests : IDisposable
         foreach (var a in AchievementList.ALL)
         {
             Assert.All(a.Name + a.HowToEarn, c => Assert.InRange(c, ' ', '~'));
-            // Two columns on a 4:3 screen: a line of at most 30 characters fits its column.
-            Assert.True(("LOCKED: " + a.HowToEarn).Length <= 40 && a.Name.Length <= 18, a.Name);
+            // Two columns on a 4:3 screen: names of 18 and lines of 30 characters fit their column.
+            Assert.True(a.HowToEarn.Length <= 30 && a.Name.Length <= 18, a.Name);
         }
     }
 

@@ -76,6 +76,8 @@ public class CreditsTests
             Assert.True(at >= 0, $"the credits do not name {library}");
             Assert.Contains(licence, text.Substring(at, 120));
         }
+        // Every line fits the veil behind the roll on a 4:3 screen.
+        Assert.All(text.Split('\n'), line => Assert.True(line.Length <= 36, $"'{line}' is too long for the roll"));
         // The pixel font draws every character of the credits.
         Assert.All(text, c => Assert.True(c == '\n' || (c >= ' ' && c <= '~'), $"'{c}' is not in the pixel font"));
     }

@@ -15,7 +15,7 @@ public sealed class ShippedPillTests : IDisposable
     public void RecordedRun_ShouldCarryThePillToTheGoal_AndWin(int episode, int map)
     {
         string mapFile = Path.Combine(AppContext.BaseDirectory, "Resources", "Maps", $"e{episode:00}m{map:00}.txt");
-        Assert.Single(File.ReadAllText(mapFile).Split('\n')[1..].Where(row => row.Contains('h')));
+        Assert.Single(File.ReadAllText(mapFile).Split('\n')[1..], row => row.Contains('h'));
         var request = new PlayMapRequest
         {
             MapFile = mapFile,

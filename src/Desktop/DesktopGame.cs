@@ -100,7 +100,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         }
     }
 
-    /// <summary>The scene asked for, else the game's first scene.</summary>
+    /// <summary>The scene asked for, else the level when a map was chosen, else the game's first scene (the logo).</summary>
     private string FirstScene(SceneManager scenes)
     {
         if (options.Scene != null)
@@ -108,7 +108,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             if (scenes.Exists(options.Scene)) return options.Scene;
             throw new UsageException($"there is no scene named '{options.Scene}'; the scenes are: {string.Join(", ", scenes.SceneNames.Order(StringComparer.Ordinal))}");
         }
-        return GameWorld.FirstScene;
+        return GameScenes.FirstFor(new GameOptions { Episode = options.Episode, Map = options.Map, MapFile = options.MapFile });
     }
 
     private static void ReportPace(Log log, FrameLoop loop, TimeSpan elapsed, TimeSpan processor)

@@ -64,7 +64,8 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains("there is no scene named 'Nowhere'", run.ErrorLines[0], StringComparison.Ordinal);
-        Assert.Contains("the scenes are: loadMapTest", run.ErrorLines[0], StringComparison.Ordinal);
+        foreach (string scene in new[] { "Logo", "intro1", "Intro1", "loadMapTest", "outro1" })
+            Assert.Contains(scene, run.ErrorLines[0], StringComparison.Ordinal);
     }
 
     [Fact]

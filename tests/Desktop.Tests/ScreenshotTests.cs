@@ -28,9 +28,9 @@ public sealed class ScreenshotTests(VirtualDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void Screenshot_ShouldShowAComposedPicture_WhenTheGameStartsNormally()
+    public void Screenshot_ShouldShowAComposedPicture_WhenTheGameStartsOnAMap()
     {
-        var image = Screenshot("start.png", "--frames", "30");
+        var image = Screenshot("start.png", "--map", "1", "1", "--frames", "30");
 
         Assert.Equal((1280, 720), (image.Width, image.Height));
         var counts = image.ColourCounts();
@@ -39,6 +39,24 @@ public sealed class ScreenshotTests(VirtualDisplay display) : IDisposable
         Assert.True(strongColours >= 8, $"only {strongColours} colours cover at least {meaningful} pixels each");
         Assert.True(counts.Values.Max() < image.Width * image.Height * 0.6, "one colour fills most of the frame");
         Assert.DoesNotContain(counts.MaxBy(c => c.Value).Key, new[] { ((byte)0, (byte)0, (byte)0) });
+    }
+
+    [WindowFact]
+    public void NormalStart_ShouldOpenOnTheLogo_WithTheNameInTheCreaturesAndTheBadCellsColours()
+    {
+        // Two seconds in, the name has burst out of the cell and settled across the middle of the screen.
+        var image = Screenshot("logo.png", "--frames", "120");
+
+        int aqua = 0, crimson = 0;
+        for (int y = image.Height / 3; y < image.Height * 2 / 3; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image[x, y];
+                if (g > 150 && b > 150 && r < 130) aqua++;
+                if (r > 150 && g < 90 && b > 40 && b < 140) crimson++;
+            }
+        Assert.True(aqua > 4000, $"{aqua} aqua pixels: the first half of the name is missing");
+        Assert.True(crimson > 4000, $"{crimson} crimson pixels: the second half of the name is missing");
     }
 
     // The showcase's quartered banner hangs centred at world (-5.8, 0.5), two cells by 1.5; the

@@ -15,6 +15,7 @@ public static class GameContent
         Content.Hazards.CreatureHazards.Register(store);
         Content.Goal.GoalTemplates.Register(store);
         Content.Soundtrack.SoundtrackContent.Register(store, log);
+        Content.Story.StoryArt.Register(store);
         Content.Menu.MenuContent.Register(store);
         Content.Bosses.BossTemplates.Register(store);
     }

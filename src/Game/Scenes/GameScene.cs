@@ -25,27 +25,8 @@ public static partial class GameScene
         level.ingameMenu = BuildMenu(world, hud, achievements, player);
     }
 
-    /// <summary>The achievements service, the advert hooks and the developer keys live for the whole run; the first scene that runs makes them.</summary>
-    private static void EnsureServices(World world)
-    {
-        if (world.FindWithTag(ExternalAchievements.TAG) == null)
-        {
-            var service = world.CreateObject("ExternalAchievements");
-            service.Tag = ExternalAchievements.TAG;
-            service.AddComponent<ExternalAchievements>();
-        }
-        if (world.FindWithTag(Ads.TAG) == null)
-        {
-            var ads = world.CreateObject("Ads");
-            ads.Tag = Ads.TAG;
-            ads.AddComponent<Ads>();
-        }
-        // Every scene brings its developer keys; the first one that runs stays, later copies leave.
-        var dev = world.CreateObject("Dev");
-        dev.Tag = Dev.TAG;
-        dev.AddComponent<Dev>();
-        MusicPlayerObject.Place(world);
-    }
+    /// <summary>The run-long service objects, made by the first scene that runs.</summary>
+    private static void EnsureServices(World world) => GameServices.Ensure(world);
 
     /// <summary>The map's records; the par-time table is written first, as this scene may be the first of the run.</summary>
     private static Achievements BuildRecords(World world)

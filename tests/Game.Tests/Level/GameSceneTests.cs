@@ -20,7 +20,6 @@ public class GameSceneTests
         f.Host.Step(2);
         var world = f.World;
 
-        Assert.Equal("loadMapTest", GameScenes.First);
         Assert.Equal("Respawn", f.Level.Tag);
         Assert.Null(f.Level.buildError);
         var camera = world.FindWithTag("MainCamera")!;

@@ -62,7 +62,7 @@ public class WinMenuTests
     }
 
     [Fact]
-    public void Continue_AfterTheLastBoss_WithoutAnEnding_ShouldSaySo_AndStartTheFirstMapAgain()
+    public void Continue_AfterTheLastBoss_ShouldPlayTheEnding()
     {
         var w = MenuWorld.Start();
         w.World.Preferences.SetInt("episode", 3);
@@ -71,9 +71,8 @@ public class WinMenuTests
         w.SettleMenu();
         w.Tap(Key.Escape);
 
-        Assert.True(w.World.Log.Contains("outro1"));
-        Assert.Equal((1, 1), (w.World.Preferences.GetInt("episode", 0), w.World.Preferences.GetInt("map", 0)));
-        Assert.Equal(GameScene.NAME, w.World.Scenes.ActiveSceneName);
+        Assert.Equal("outro1", w.World.Scenes.ActiveSceneName);
+        Assert.Equal((4, 1), (w.World.Preferences.GetInt("episode", 0), w.World.Preferences.GetInt("map", 0)));
     }
 
     [Fact]

@@ -1,0 +1,63 @@
+using Cellburst.Game.Content.Soundtrack;
+
+namespace Cellburst.Game.Tests.Intro;
+
+public class EndingAndLogoTests
+{
+    [Fact]
+    public void Ending_ShouldAskTheMenuToOpenTheCredits_AndGoThere()
+    {
+        var w = new StoryWorld(SceneNames.ENDING);
+        float length = w.World.FindScript<StoryScript>()!.Length;
+        Assert.InRange(length, 10f, 30f);
+        Assert.Equal(0, w.Pref("menu_credits"));
+
+        w.StepSeconds(length - 0.5f);
+        Assert.Equal(SceneNames.ENDING, w.Scene);
+        w.StepSeconds(1f);
+
+        Assert.Equal("MainMenu", w.Scene);
+        Assert.Equal(1, w.Pref("menu_credits"));
+    }
+
+    [Fact]
+    public void Ending_ShouldPlayTheEndingsTrack()
+    {
+        var w = new StoryWorld(SceneNames.ENDING);
+        w.StepSeconds(1.5f);
+        var player = w.World.Find(MusicScript.OBJECT_NAME)!.GetComponent<MusicScript>()!;
+        Assert.Equal(SoundtrackContent.NOMOCIA, player.currentMusicClip!.Name);
+    }
+
+    [Fact]
+    public void Logo_ShouldBeTheFirstScene_StartTheMenusMusic_AndHandOverToTheMenu()
+    {
+        Assert.Equal(SceneNames.LOGO, GameScenes.First);
+        var w = new StoryWorld(GameScenes.First);
+        w.StepSeconds(1.5f);
+        var player = w.World.Find(MusicScript.OBJECT_NAME)!.GetComponent<MusicScript>()!;
+        Assert.Equal(SoundtrackContent.JAZZ123, player.currentMusicClip!.Name);
+        Assert.Equal(SceneNames.LOGO, w.Scene);
+
+        w.StepSeconds(LogoScene.LENGTH - 1.5f + 0.2f);
+        Assert.Equal("MainMenu", w.Scene);
+        // The menu's track goes on: the player lives on across the load.
+        Assert.Same(player, w.World.Find(MusicScript.OBJECT_NAME)!.GetComponent<MusicScript>());
+        Assert.Equal(MusicScript.MusicState.None, player.state);
+    }
+
+    [Theory]
+    [InlineData(null, null, null, "Logo")]
+    [InlineData(2, 5, null, "loadMapTest")]
+    [InlineData(null, null, "my-map.txt", "loadMapTest")]
+    public void FirstScene_ShouldBeTheLogo_UnlessAMapWasChosen(int? episode, int? map, string? file, string scene) =>
+        Assert.Equal(scene, GameScenes.FirstFor(new GameOptions { Episode = episode, Map = map, MapFile = file }));
+
+    [Fact]
+    public void StoryScenes_ShouldBeReachableByEveryNameTheGameUses()
+    {
+        var w = GameWorld.Headless();
+        foreach (string name in new[] { "Logo", "intro1", "Intro1", "outro1", "loadMapTest" })
+            Assert.True(w.World.Scenes.Exists(name), name);
+    }
+}

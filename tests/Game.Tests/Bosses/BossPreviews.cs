@@ -72,7 +72,7 @@ public sealed class BossPreviews(ITestOutputHelper output)
                 host.Step(8);
                 FollowCamera(world, new Vec3(9, boss.Transform.Position.Y - 6, -10));
             }));
-            Write($"boss2_{episode}_top", Shot(episode, CRAWLER_MAP, (world, host) => { host.StepSeconds(0.4f); FollowCamera(world, new Vec3(13, 10, -10)); }));
+            Write($"boss2_{episode}_top", Shot(episode, CRAWLER_MAP, (world, host) => { host.StepSeconds(0.4f); FollowCamera(world, new Vec3(13, 13, -10)); }));
             Write($"boss2_{episode}_turn", Shot(episode, CRAWLER_MAP, (world, host) =>
             {
                 var boss = world.FindWithTag(Boss02Script.TAG)!.GetComponent<Boss02Script>()!;
@@ -81,6 +81,37 @@ public sealed class BossPreviews(ITestOutputHelper output)
                 FollowCamera(world, new Vec3(14, 10, -10));
             }));
         }
+    }
+
+    [Fact]
+    public void WriteFrames_ShouldShowEveryBossFrameWhole()
+    {
+        var store = new ResourceStore(null);
+        GameContent.Register(store);
+        var frames = new List<Texture>();
+        frames.AddRange(store.Load<Texture[]>(Game.Content.Bosses.BossTemplates.MAW_FRAMES)!);
+        frames.AddRange(store.Load<Texture[]>(Game.Content.Bosses.BossTemplates.CRAWLER_FRAMES)!);
+        frames.AddRange(store.Load<Texture[]>(Game.Content.Bosses.BossTemplates.LURE_FRAMES)!);
+        const int zoom = 2, gap = 6;
+        int width = frames.Sum(t => t.Width * zoom + gap) + gap, height = frames.Max(t => t.Height) * zoom + 2 * gap;
+        var pixels = new Rgba32[width * height];
+        Array.Fill(pixels, new Rgba32(40, 44, 56));
+        int ox = gap;
+        foreach (var t in frames)
+        {
+            for (int y = 0; y < t.Height * zoom; y++)
+                for (int x = 0; x < t.Width * zoom; x++)
+                {
+                    var p = t[x / zoom, y / zoom];
+                    if (p.A > 128) pixels[(gap + y) * width + ox + x] = p;
+                }
+            ox += t.Width * zoom + gap;
+        }
+        string path = Path.Combine(PreviewSheets.Folder, "boss_frames.png");
+        Directory.CreateDirectory(PreviewSheets.Folder);
+        PngWriter.Write(path, width, height, pixels);
+        output.WriteLine(path);
+        Assert.All(frames, t => Assert.Contains(t.Pixels, p => p.A > 0));
     }
 
     private void Write(string name, Rgba32[] pixels)

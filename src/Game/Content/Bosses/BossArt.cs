@@ -46,6 +46,19 @@ public static class BossArt
         });
         Sculpt.Outline(c, body, Outline);
         Sculpt.Shade(c, body, Flesh, 0.05f, maxRun: 26);
+        Mottle(c, body, 5106);
+        // Folds of skin sag across the bulk.
+        for (int fold = 0; fold < 6; fold++)
+        {
+            float fy = 24f + fold * 26f + 4f * MathF.Sin(phase * 6.28f + fold);
+            for (int x = 0; x < w; x++)
+            {
+                int y = (int)(fy + 5f * MathF.Sin(x * 0.045f + fold * 1.7f) + 3f * Noise.Smooth(x, fold, 12f, 5107));
+                if ((uint)y >= (uint)h || !body[x, y] || Noise.Hash(x / 9, fold, 5108) < 0.3f) continue;
+                c[x, y] = Flesh[1];
+                if (y + 1 < h && body[x, y + 1]) c[x, y + 1] = Flesh[4];
+            }
+        }
         FleshDetail(c, body, 5103);
 
         // The mouth: a wide dark gash along the bottom, its height breathing with the bite.
@@ -74,12 +87,16 @@ public static class BossArt
             float bottom = h - 8 - 10f * u * u;
             Fang(c, tx + w * 0.038f, bottom, 10f + 8f * Noise.Hash(i, 3, 5104), 5f, down: false);
         }
-        // Drool hanging from the upper fangs.
+        // Strings of drool hanging between the fangs, each ending in a drop.
+        var drool = new Rgba32(188, 226, 168, 190);
         for (int i = 0; i < 4; i++)
         {
-            int dx = (int)(w * 0.2f + i * w * 0.19f);
-            int len = 10 + (int)(16f * Noise.Hash(i, (int)(phase * 4), 5105));
-            for (int y = 0; y < len; y++) c[dx, (int)(mouthTop + 36 + y)] = new Rgba32(190, 230, 170, 170);
+            int dx = (int)(w * 0.22f + i * w * 0.19f);
+            float u = (dx - w / 2f) / (w * 0.42f);
+            int from = (int)(mouthTop + 30f * u * u) + 2;
+            int len = 14 + (int)(20f * Noise.Hash(i, (int)(phase * 4), 5105));
+            for (int y = 0; y < len; y++) { c[dx, from + y] = drool; c[dx + 1, from + y] = drool; }
+            c.Disc(dx + 1f, from + len + 1f, 2f, drool);
         }
 
         foreach (var (ex, ey, er) in MAW_EYES) MawEye(c, ex, ey, er, phase);
@@ -156,15 +173,17 @@ public static class BossArt
                 if (dx * dx + dy * dy <= 1f) c[x, y] = Pupil;
             }
         c.Disc(ex - r * 0.4f, ey - r * 0.45f, MathF.Max(1f, r * 0.16f), Tooth[3]);
-        // The upper lid hangs heavy over the eye.
-        for (int x = (int)(ex - r - 1); x <= ex + r + 1; x++)
-        {
-            float dx = (x + 0.5f - ex) / (r + 1.5f);
-            if (MathF.Abs(dx) > 1f) continue;
-            int lid = (int)(ey - r * 0.55f + r * 0.25f * dx * dx);
-            for (int y = (int)(ey - r - 2); y < lid; y++) c[x, y] = Flesh[2];
-            c[x, lid] = Outline;
-        }
+        // The upper lid hangs heavy over the eye: a crescent of flesh inside the eye's rim, with a dark edge.
+        float rim = r + 1.5f;
+        for (int y = (int)(ey - rim); y <= ey; y++)
+            for (int x = (int)(ex - rim); x <= ex + rim; x++)
+            {
+                float dx = x + 0.5f - ex, dy = y + 0.5f - ey;
+                if (dx * dx + dy * dy > rim * rim) continue;
+                float lid = -r * 0.5f + r * 0.22f * (dx / rim) * (dx / rim);
+                if (dy < lid - 1f) c[x, y] = dy < -r * 0.8f ? Flesh[3] : Flesh[2];
+                else if (dy < lid) c[x, y] = Outline;
+            }
     }
 
     /// <summary>The lure: a pale stalk ending in a glowing bulb; two frames of its pulse.</summary>
@@ -205,50 +224,69 @@ public static class BossArt
         int w = CRAWLER_WIDTH, h = CRAWLER_HEIGHT;
         var c = new PixelCanvas(w, h);
         float wave = phase * 2f * MathF.PI;
-        const int belly = 66;
-        // Legs first, so that the body overlaps their roots: pairs of hooked legs marching in a wave.
-        for (int i = 0; i < 12; i++)
+        const int segments = 8;
+        const float belly = 70f;
+        var centres = new (float X, float Y, float R)[segments];
+        for (int i = 0; i < segments; i++)
         {
-            float lx = 8 + i * 8.5f;
-            float swing = MathF.Sin(wave - i * 0.9f);
-            int tipX = (int)(lx + swing * 4f), tipY = h - 2 - (swing > 0.3f ? 3 : 0);
-            c.Line((int)lx, belly - 4, tipX, tipY, Outline);
-            c.Line((int)lx + 1, belly - 4, tipX + 1, tipY, Flesh[3]);
-            c[tipX, tipY + 1] = Tooth[1];
+            float r = 8f + 6f * MathF.Sin(MathF.PI * (i + 0.8f) / (segments + 0.6f));
+            float heave = 2.5f * MathF.Sin(wave - i * 0.8f);
+            centres[i] = (9f + i * 11f, belly - r * 0.95f + heave, r);
         }
-        var body = Sculpt.Mask(w, h, (x, y) =>
+        // Legs first, so that the segments cover their roots: hooked legs marching in a wave under each segment.
+        for (int i = 0; i < segments; i++)
+            for (int side = 0; side < 2; side++)
+            {
+                var (sx, sy, sr) = centres[i];
+                float swing = MathF.Sin(wave - i * 0.8f + side * MathF.PI);
+                float root = sx - 3f + side * 6f;
+                int tipX = (int)(root + swing * 4f), tipY = h - 2 - (swing > 0.4f ? 3 : 0);
+                c.Line((int)root, (int)(sy + sr * 0.5f), tipX, tipY, Outline);
+                c.Line((int)root + 1, (int)(sy + sr * 0.5f), tipX + 1, tipY, side == 0 ? Flesh[2] : Flesh[3]);
+                c[tipX + 1, tipY + 1] = Tooth[1];
+            }
+        // Segments from the tail forwards, each overlapping the one behind it; the head is the last and largest.
+        for (int i = 0; i < segments; i++)
         {
-            float u = (x + 0.5f) / w * 2f - 1f;
-            float back = 10f + 10f * u * u - 4f * MathF.Sin(x * 0.11f - wave) - (u > 0.55f ? (u - 0.55f) * 30f : 0f);
-            float hump = 5f * MathF.Exp(-MathF.Pow((x - 40f) / 18f, 2f)) * (1f + 0.3f * MathF.Sin(wave));
-            return MathF.Abs(u) < 0.98f && y > back - hump && y < belly + 2f * MathF.Sin(x * 0.2f + wave);
-        });
-        Sculpt.Outline(c, body, Outline);
-        Sculpt.Shade(c, body, Flesh, 0.08f, maxRun: 14);
-        FleshDetail(c, body, 5201);
-        // Spines along the back.
-        for (int i = 0; i < 9; i++)
-        {
-            int sx = 12 + i * 10;
-            int top = 0;
-            while (top < h && !body[Math.Clamp(sx, 0, w - 1), top]) top++;
-            Fang(c, sx, top + 2, 7f + 3f * Noise.Hash(i, 0, 5202), 4f, down: false);
+            var (sx, sy, sr) = centres[i];
+            var segment = Sculpt.Mask(w, h, (x, y) => (x + 0.5f - sx) * (x + 0.5f - sx) / (sr * sr * 1.1f) + (y + 0.5f - sy) * (y + 0.5f - sy) / (sr * sr) <= 1f);
+            Sculpt.Form(c, segment, Flesh, Outline, 0.1f);
+            Mottle(c, segment, 5210 + i);
+            Fang(c, sx + 1f, sy - sr + 1f, 6f + 4f * Noise.Hash(i, 0, 5202), 4f, down: false);
+            c.Disc(sx - sr * 0.35f, sy - sr * 0.3f, 1.2f, Flesh[5]);
         }
-        // The head at the front (to the right, where it is going): a round mouth ringed with teeth and a cluster of eyes.
-        float mx = w - 16f, my = 44f;
-        c.Disc(mx, my, 11f, Outline);
-        c.Disc(mx, my, 10f, Gum);
-        c.Disc(mx, my, 7.5f + MathF.Sin(wave * 2f), MouthDeep);
-        for (int t = 0; t < 10; t++)
+        var (hx, hy, hr) = (w - 14f, 44f + 2f * MathF.Sin(wave), 14f);
+        var head = Sculpt.Mask(w, h, (x, y) => (x + 0.5f - hx) * (x + 0.5f - hx) + (y + 0.5f - hy) * (y + 0.5f - hy) <= hr * hr);
+        Sculpt.Form(c, head, Flesh, Outline, 0.15f);
+        Mottle(c, head, 5220);
+        // A round mouth facing where it goes, ringed with teeth, and a cluster of eyes above it.
+        float mx = hx + 4f, my = hy + 4f, open = 6f + 1.5f * MathF.Sin(wave * 2f);
+        c.Disc(mx, my, open + 2.5f, Outline);
+        c.Disc(mx, my, open + 1.5f, Gum);
+        c.Disc(mx, my, open, MouthDeep);
+        for (int t = 0; t < 12; t++)
         {
-            float a = t * 0.628f + wave * 0.2f;
-            int tx = (int)(mx + MathF.Cos(a) * 7.5f), ty = (int)(my + MathF.Sin(a) * 7.5f);
-            c[tx, ty] = Tooth[3];
-            c[(int)(mx + MathF.Cos(a) * 6f), (int)(my + MathF.Sin(a) * 6f)] = Tooth[1];
+            float a = t * (2f * MathF.PI / 12f) + wave * 0.2f;
+            c[(int)(mx + MathF.Cos(a) * open), (int)(my + MathF.Sin(a) * open)] = Tooth[3];
+            c[(int)(mx + MathF.Cos(a) * (open - 1.5f)), (int)(my + MathF.Sin(a) * (open - 1.5f))] = Tooth[1];
         }
-        MawEye(c, w - 30f, 24f, 6f, phase);
-        MawEye(c, w - 16f, 22f, 4.5f, phase + 0.3f);
-        MawEye(c, w - 42f, 30f, 3.5f, phase + 0.6f);
+        MawEye(c, hx - 6f, hy - 8f, 5f, phase);
+        MawEye(c, hx + 5f, hy - 9f, 4f, phase + 0.3f);
+        MawEye(c, hx - 1f, hy - 12f, 2.5f, phase + 0.6f);
         return c;
+    }
+
+    /// <summary>Blotches of lighter and darker flesh and a few veins, so that big shapes do not read as flat paint.</summary>
+    private static void Mottle(PixelCanvas c, bool[,] mask, int seed)
+    {
+        int w = mask.GetLength(0), h = mask.GetLength(1);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                if (!mask[x, y] || c[x, y] == Outline) continue;
+                float n = Noise.Smooth(x, y, 7f, seed);
+                if (n > 0.72f && Dither.Covers((n - 0.72f) * 5f, x, y)) c[x, y] = PixelCanvas.Mix(c[x, y], Flesh[5], 0.35f);
+                else if (n < 0.22f && Dither.Covers((0.22f - n) * 5f, x, y)) c[x, y] = PixelCanvas.Mix(c[x, y], Flesh[0], 0.5f);
+            }
     }
 }

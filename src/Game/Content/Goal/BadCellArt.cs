@@ -7,12 +7,12 @@ namespace Cellburst.Game.Content.Goal;
 /// <summary>
 /// The bad cell, the goal of every map: a swollen violet cell with a burning yellow nucleus, bristling
 /// with short cilia. Violet and yellow stand out on cave stone, red flesh and rusted iron alike, and
-/// are never mistaken for the aqua creature or the green acid. 24×24 pixels, standing on the bottom
-/// row; it swells, splits and bursts into violet goo, leaving a torn membrane on the floor.
+/// are never mistaken for the aqua creature or the green acid. 32×32 pixels, standing on the bottom
+/// row with room round it for the burst; it swells, splits and bursts into violet goo, leaving a torn membrane on the floor.
 /// </summary>
 public static class BadCellArt
 {
-    public const int SIZE = 24;
+    public const int SIZE = 32;
     public const int BURST_FRAMES = 6;
     private const int SEED = 0xBADC;
 
@@ -33,7 +33,7 @@ public static class BadCellArt
     private static readonly LiquidColours Goo = new(Dark, Body, Pale);
 
     // The body's centre and radii; the bottom of the membrane rests on the picture's last row.
-    private const float CX = 11.5f, CY = 13.5f, RX = 9.2f, RY = 8.6f;
+    private const float CX = 15.5f, CY = 21.5f, RX = 9.2f, RY = 8.6f;
 
     public static PixelCanvas Normal() => Cell(swell: 0f, cracks: 0f, glow: 0f);
 
@@ -46,13 +46,13 @@ public static class BadCellArt
         var frames = new PixelCanvas[BURST_FRAMES];
         frames[0] = Cell(swell: 0.8f, cracks: 0.35f, glow: 0.4f);
         frames[1] = Cell(swell: 1.7f, cracks: 1f, glow: 1f);
-        var drops = Spray.Launch(26, CX, CY, -90f, 180f, 1.8f, 4.2f, SEED + 3, bigShare: 0.6f);
+        var drops = Spray.Launch(34, CX, CY - 1f, -90f, 180f, 2.2f, 5.2f, SEED + 3, bigShare: 0.6f);
         for (int i = 2; i < BURST_FRAMES; i++)
         {
             var c = new PixelCanvas(SIZE, SIZE);
             float t = i - 1.4f;
-            if (i == 2) Flash(c, 9f);
-            if (i == 3) Flash(c, 5f);
+            if (i == 2) Flash(c, 12f);
+            if (i == 3) Flash(c, 6f);
             Membrane(c, i - 2);
             Spray.Paint(c, drops, t, 0.55f, Goo, shrinkAfter: 2.6f, floorRow: SIZE - 2);
             Puddle(c, Math.Min(1f, (i - 1) / 4f));
@@ -187,7 +187,7 @@ public static class BadCellArt
     {
         int floor = SIZE - 1;
         int height = Math.Max(1, 5 - stage);
-        foreach (var (x0, width, lean) in new[] { (3, 4, -1), (9, 6, 0), (16, 4, 1) })
+        foreach (var (x0, width, lean) in new[] { (7, 4, -1), (13, 6, 0), (20, 4, 1) })
         {
             for (int i = 0; i < width; i++)
             {
@@ -201,13 +201,13 @@ public static class BadCellArt
             }
         }
         if (stage <= 1)
-            foreach (var (x, y) in new[] { (11, 12), (12, 12), (11, 13), (12, 13) }) c[x, y + stage * 3] = stage == 0 ? CoreHot : Core;
+            foreach (var (x, y) in new[] { (15, 20), (16, 20), (15, 21), (16, 21) }) c[x, y + stage * 3] = stage == 0 ? CoreHot : Core;
         else
         {
             // The spent nucleus, a dull orange lump in the rags.
-            c[12, floor - 1] = Core;
-            c[13, floor - 1] = CoreDark;
-            c[12, floor] = CoreDark;
+            c[16, floor - 1] = Core;
+            c[17, floor - 1] = CoreDark;
+            c[16, floor] = CoreDark;
         }
     }
 

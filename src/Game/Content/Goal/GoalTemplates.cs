@@ -24,6 +24,8 @@ public static class GoalTemplates
     /// <summary>The bad cell is placed 0.45 cells under the top of its floor; its picture stands on that floor.</summary>
     public const float BADCELL_FLOOR_ABOVE_ORIGIN = 0.45f;
     public const float BADCELL_PULSE_SECONDS = 1.2f;
+    /// <summary>How tall the cell's membrane stands from its floor, in cells.</summary>
+    public const float BADCELL_BODY_HEIGHT = 1.05f;
     /// <summary>The pill bobs this high over this long, so it reads as a pick-up and not as scenery.</summary>
     public const float PILL_BOB_HEIGHT = 0.0625f, PILL_BOB_SECONDS = 1.6f;
 
@@ -70,10 +72,10 @@ public static class GoalTemplates
             var renderer = cell.AddComponent<Renderer>();
             renderer.Size = size;
             renderer.SharedMaterial = new Material("badCell", normal);
-            // The membrane is what counts, not the bristles round it.
+            // The membrane is what counts, not the bristles round it nor the room left for the burst.
             var collider = cell.AddComponent<BoxCollider>();
-            collider.Size = new Vec3(1f, 0.95f, 1f);
-            collider.Offset = new Vec3(0f, -0.2f, 0f);
+            collider.Size = new Vec3(1f, BADCELL_BODY_HEIGHT, 1f);
+            collider.Offset = new Vec3(0f, BADCELL_BODY_HEIGHT * 0.5f - size.Y * 0.5f, 0f);
             var audio = cell.AddComponent<AudioSource>();
             audio.Volume = BURST_VOLUME;
             var animation = cell.AddComponent<Animation>();

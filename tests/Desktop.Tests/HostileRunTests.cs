@@ -141,6 +141,43 @@ public sealed class HostileRunTests(VirtualDisplay display) : IDisposable
     }
 
     [WindowFact]
+    public void AskedToStop_ShouldLeaveThroughItsExitPath_WithThePreferencesWhole()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string data = _folder.File("data");
+        var start = new ProcessStartInfo
+        {
+            FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string arg in new[] { CellburstExecutable.AssemblyPath, "--map", "1", "2", "--data-dir", data }) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display.Name;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            // Once the map asked for is saved the game is running; a stop then goes through the exit
+            // path, which waits for the writer, and must end the run cleanly with the file whole.
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < Quick && !game.HasExited && !File.Exists(Path.Combine(data, "preferences.json"))) Thread.Sleep(50);
+            Thread.Sleep(500);
+            using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill!.WaitForExit();
+            Assert.True(game.WaitForExit(Quick), "the game did not stop when asked");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+        }
+        Assert.True(game.ExitCode == 0, errors.Result);
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
+        Assert.Equal(2, json.RootElement.GetProperty("ints").GetProperty("map").GetInt32());
+    }
+
+    [WindowFact]
     public void EndlessMapFile_ShouldShowItsErrorInsteadOfAnEmptyLevel()
     {
         if (!OperatingSystem.IsLinux()) return;

@@ -67,6 +67,10 @@ public sealed class PhysicsWorld
 
         (_touching, _touchingNow) = (_touchingNow, _touching);
         _touchingNow.Clear();
+        // Room for a pair per collider up front: the sets grow with the colliders in the world, not
+        // now and then in play whenever more pairs than ever before happen to touch at once.
+        _touchingNow.EnsureCapacity(_colliders.Count);
+        _touching.EnsureCapacity(_colliders.Count);
         for (int oi = 0; oi < n; oi++)
         {
             int i = _order[oi];

@@ -28,7 +28,9 @@ internal sealed class PreferencesWriter(Action<byte[]> write, Log log)
             _busyKey = busyKey;
             Busy[busyKey] = this;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
+        // A thread of its own rather than the pool's: a pool kept busy by other work could leave the
+        // save waiting for a thread, and the end of the run waiting for the save.
+        new Thread(Drain) { IsBackground = true, Name = "preferences writer" }.Start();
     }
 
     /// <summary>Waits until every queued snapshot is on the disk; false when the time ran out first.</summary>

@@ -42,7 +42,8 @@ public sealed class EventLogFile(string path, Log log) : IAnalytics
             if (_writing) return;
             _writing = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static file => file.Drain(), this, preferLocal: false);
+        // A thread of its own, as for the preferences: a busy pool must not hold the log back.
+        new Thread(Drain) { IsBackground = true, Name = "event log writer" }.Start();
     }
 
     /// <summary>Waits until every event sent so far is in the file (or has failed and been reported); false on a timeout.</summary>

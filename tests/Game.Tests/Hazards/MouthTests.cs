@@ -136,14 +136,42 @@ public class MouthTests
     }
 
     [Fact]
-    public void SpentDrops_ShouldBeSpatAgain_SoAMouthMakesNoNewObjectsOnceWarm()
+    public void Mouth_ShouldHaveItsDropsMadeWithTheLevel_SoSpittingMakesNoNewObjects()
     {
-        var w = HazardWorld.Create(Hall, "M 0.5 0 8", "M 9 0 4");
-        w.Wake();
-        w.Play(60 * 3);
+        var w = HazardWorld.Create(Hall, "M 0.5 0 8", "M 0.1 0 4");
         int objects = w.World.Objects.Count;
-        w.Play(60 * 5);
-        Assert.Equal(objects, w.World.Objects.Count);
-        Assert.True(DropPool.Of(w.World).RestingCount + w.Tagged("Drop").Count <= 4);
+        int reserved = DropPool.Of(w.World).RestingCount;
+        // The floor mouth's drops fly 7 cells at 8 a second and splat for half a second: three out
+        // at once, and two to spare; the ceiling one spits as fast as its spit plays.
+        Assert.InRange(reserved, 5 + 5, 16);
+        w.Wake();
+        for (int second = 0; second < 8; second++)
+        {
+            w.Play(60);
+            Assert.Equal(objects, w.World.Objects.Count);
+            Assert.Equal(reserved, DropPool.Of(w.World).RestingCount + w.Tagged("Drop").Count);
+        }
+    }
+
+    [Fact]
+    public void DropOnAWallThatGivesWay_ShouldSetItGoing_AndSplatOnIt()
+    {
+        string[] rows =
+        [
+            "WWWWWWW",
+            "W  M  W",
+            "W     W",
+            "WS    W",
+            "WWWwWWW",
+            "WWWWWWW",
+        ];
+        var w = HazardWorld.Create(rows, "M 1 0 5");
+        var mouth = w.Only<MouthScript>("Mouth");
+        var wall = w.Only<UnstableWallScript>("UnstableWall");
+        w.Wake();
+        w.PlayUntil(_ => mouth.tempDropScript is { state: DropScript.State.GROUND }, limit: 180);
+        Assert.NotEqual(UnstableWallScript.State.NORMAL, wall.state);
+        w.Steps(1); // the body makes the snap at the end of the next step
+        Assert.Equal(2f, mouth.tempDropScript!.Transform.Position.Y);
     }
 }

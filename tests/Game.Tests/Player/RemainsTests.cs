@@ -63,29 +63,31 @@ public class RemainsTests
         return best;
     }
 
-    [Fact]
-    public void PastTheCap_ShouldRecycleTheOldestOutOfSight_AndKeepEveryOneInSight()
+    [Theory]
+    [InlineData(RemainsKeeper.MAX_KEPT)]
+    [InlineData(12)]
+    public void PastTheCap_ShouldRecycleTheOldestOutOfSight_AndKeepEveryOneInSight(int cap)
     {
         var host = HeadlessHost.Create();
         var world = host.World;
         var camera = world.CreateObject("camera").AddComponent<Cellburst.Engine.Camera>();
         camera.Transform.Position = new Vec3(0, 0, -10);
-        var keeper = new RemainsKeeper();
+        var keeper = new RemainsKeeper(cap);
         var inSight = new List<SceneObject>();
         for (int i = 0; i < 10; i++) inSight.Add(Remains(world, keeper, new Vec3(i * 0.5f - 2f, 0, 0)));
         host.Step();
-        for (int i = 0; i < RemainsKeeper.MAX_KEPT * 3; i++)
+        for (int i = 0; i < cap * 3; i++)
         {
             Remains(world, keeper, new Vec3(1000f + i * 2f, 0, 0));
             host.Step();
         }
 
-        Assert.Equal(RemainsKeeper.MAX_KEPT, keeper.Count);
+        Assert.Equal(cap, keeper.Count);
         foreach (var o in inSight) Assert.False(o.IsDestroyed, $"{o.Name} was in sight and went");
         int outOfSight = 0;
         foreach (var o in world.Objects)
             if (!o.IsDestroyed && o.Transform.Position.X >= 1000f) outOfSight++;
-        Assert.Equal(RemainsKeeper.MAX_KEPT - inSight.Count, outOfSight);
+        Assert.Equal(cap - inSight.Count, outOfSight);
     }
 
     [Theory]

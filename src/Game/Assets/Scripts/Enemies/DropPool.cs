@@ -58,6 +58,35 @@ public sealed class DropPool
         return made;
     }
 
+    /// <summary>
+    /// Makes drops of <paramref name="template"/> ahead of need, so that the pool holds at least
+    /// <paramref name="count"/> more of them at rest: a mouth asks for as many as it can have out at
+    /// once, and spitting then never has to make one while the level plays. Returns the script of a
+    /// drop made, or none when the template makes no drop.
+    /// </summary>
+    public DropScript? Reserve(Template template, World world, int count)
+    {
+        DropScript? last = null;
+        for (int i = 0; i < count; i++)
+        {
+            var made = world.Instantiate(template, RESERVE_PLACE, Vec3.Zero);
+            if (made.GetComponent<DropScript>() is not { } script)
+            {
+                world.Destroy(made);
+                return null;
+            }
+            last = script;
+            script.PoolTemplate = template;
+            made.SetActive(false);
+            made.Tag = RESTING_TAG;
+            // Made before the level's first frame: free to be spat at once.
+            _resting.Add(new Resting(made, template, -1));
+        }
+        return last;
+    }
+
+    private static readonly Vec3 RESERVE_PLACE = new(-100f, -100f, 0f);
+
     /// <summary>Ends a drop: it disappears at once and waits here. A drop the pool did not make is destroyed.</summary>
     public void Release(SceneObject drop)
     {

@@ -59,14 +59,18 @@ public sealed class DropScript : Script
         Show(materialNormal, 0);
     }
 
+    /// <summary>
+    /// The move is asked of the body, which makes it at the end of the step; the cell tested is where the
+    /// drop is now. So a drop reaches into a wall for one step before it splats, and what it touches
+    /// there (a wall that gives way) hears of it first.
+    /// </summary>
     public override void FixedUpdate()
     {
         if (state != State.FALL) return;
         var p = _rigidbody!.Position;
         float dt = Time.DeltaTime;
-        var next = new Vec3(p.X + speed.X * dt, p.Y + speed.Y * dt, p.Z);
-        _rigidbody.MovePosition(next);
-        if (IsSolid((int)(next.X + 0.5f), (int)(next.Y + 0.5f))) Hit(next);
+        _rigidbody.MovePosition(new Vec3(p.X + speed.X * dt, p.Y + speed.Y * dt, p.Z));
+        if (IsSolid((int)(p.X + 0.5f), (int)(p.Y + 0.5f))) Hit(p);
     }
 
     /// <summary>Outside the grid counts as solid: a drop that got out of the map ends there instead of flying on for ever.</summary>

@@ -65,7 +65,48 @@ public sealed class MouthScript : Script, IResettable
         Reset();
     }
 
-    public void SetMap(bool[,] map) => this.map = map;
+    public void SetMap(bool[,] map)
+    {
+        this.map = map;
+        if (drop == null) return;
+        var pool = DropPool.Of(World);
+        var first = pool.Reserve(drop, World, 1);
+        if (first != null) pool.Reserve(drop, World, DropsOutAtOnce(first.materialGround.Length) - 1);
+    }
+
+    /// <summary>Most drops one mouth can have out at once, whose objects are made with the level.</summary>
+    private const int MOST_DROPS_RESERVED = 32;
+
+    /// <summary>
+    /// How many of this mouth's drops can be out at once: a drop lives for its flight to the first
+    /// solid cell in its way and its splat; shots come no faster than the spit plays. One more for the
+    /// frame a drop waits at rest before it is spat again.
+    /// </summary>
+    private int DropsOutAtOnce(int splatFrames)
+    {
+        float flight = shootSpeed > 0f ? CellsToSurface() / shootSpeed : float.PositiveInfinity;
+        float splat = (splatFrames + 1) * DropScript.ANIMATION_FRAME_SPEED;
+        float period = MathF.Max(timeToShoot, (materialSplit.Length + 1) * ANIMATION_FRAME_SPEED);
+        float alive = (flight + splat) / period;
+        return alive >= MOST_DROPS_RESERVED ? MOST_DROPS_RESERVED : (int)MathF.Ceiling(alive) + 2;
+    }
+
+    /// <summary>Cells from the mouth to the first solid cell the way it spits, or the map's size when there is none.</summary>
+    private float CellsToSurface()
+    {
+        int width = map.GetLength(0), height = map.GetLength(1);
+        var p = _transform!.Position;
+        int x = (int)MathF.Round(p.X), y = (int)MathF.Round(p.Y);
+        int dx = -(int)headingDirection.X, dy = -(int)headingDirection.Y;
+        if (dx == 0 && dy == 0) return 0f;
+        for (int cells = 1; ; cells++)
+        {
+            x += dx;
+            y += dy;
+            if ((uint)x >= (uint)width || (uint)y >= (uint)height) return cells;
+            if (map[x, y]) return cells;
+        }
+    }
 
     public void Reset()
     {

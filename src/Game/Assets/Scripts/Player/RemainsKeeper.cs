@@ -6,10 +6,10 @@ namespace Cellburst.Game;
 /// Keeps the creature's remains of one kind (skeletons, or corpses) from piling up over a long
 /// session, where every death leaves one more object for every frame to look at. Two rules, neither
 /// of which changes what the player sees: remains that come to rest exactly where an older one of
-/// the same kind lies cover it pixel for pixel, so the older one goes; and past
-/// <see cref="MAX_KEPT"/>, the oldest remains out of the camera's sight go.
+/// the same kind lies cover it pixel for pixel, so the older one goes; and past a count
+/// (<see cref="MAX_KEPT"/> unless said otherwise), the oldest remains out of the camera's sight go.
 /// </summary>
-public sealed class RemainsKeeper
+public sealed class RemainsKeeper(int maxKept = RemainsKeeper.MAX_KEPT)
 {
     public const int MAX_KEPT = 24;
     /// <summary>Within half a texel of the 16-pixel cell: the same picture, drawn at the same place.</summary>
@@ -32,7 +32,7 @@ public sealed class RemainsKeeper
     {
         ForgetDestroyed();
         _kept.Add(remains);
-        for (int i = 0; i < _kept.Count - 1 && _kept.Count > MAX_KEPT;)
+        for (int i = 0; i < _kept.Count - 1 && _kept.Count > maxKept;)
         {
             if (InSight(_kept[i]))
             {

@@ -12,6 +12,10 @@ public sealed class WallBloodScript : Script
     /// <summary>Slide speed, in cells per second, at which the scrape plays at the scene's volume.</summary>
     private const float FULL_VOLUME_SPEED = 10f;
     private static readonly Vec3 FACING_CAMERA = new(0, 180, 0);
+    /// <summary>Marks kept out of sight, per side: a long session of slides leaves no thousands of them.</summary>
+    private const int MAX_MARKS = 128;
+
+    private readonly RemainsKeeper marks = new(MAX_MARKS);
 
     /// <summary>Set in the scene.</summary>
     public Template? wallBlood;
@@ -64,6 +68,6 @@ public sealed class WallBloodScript : Script
     private void LeaveMark()
     {
         var p = (_transform ?? Transform).Position;
-        Instantiate(wallBlood!, new Vec3(p.X + gap, p.Y, p.Z), FACING_CAMERA);
+        marks.Add(Instantiate(wallBlood!, new Vec3(p.X + gap, p.Y, p.Z), FACING_CAMERA));
     }
 }

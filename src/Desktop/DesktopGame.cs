@@ -28,6 +28,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             Analytics = events,
             Urls = new SystemUrlOpener(log),
             IsDevelopmentRun = options.DevelopmentRun,
+            PreparesContentAhead = true,
         }, new GameOptions
         {
             Episode = options.Episode, Map = options.Map, MapFile = options.MapFile, RecordAs = options.RecordAs,

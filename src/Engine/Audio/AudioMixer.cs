@@ -3,7 +3,8 @@ namespace Cellburst.Engine;
 /// <summary>
 /// Turns every playing voice (clip, position, pitch, volume, loop, source) into one stereo stream.
 /// The backend pulls mixed samples from <see cref="Mix"/>; with no device nobody pulls and voices
-/// still end on time through <see cref="AdvanceSilently"/>.
+/// still end on time through <see cref="AdvanceSilently"/>. A voice whose clip is still being
+/// rendered waits, silent, at its start until the clip is ready: the game thread never waits for sound.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -73,12 +74,14 @@ public sealed class AudioMixer
     {
         lock (_lock)
             foreach (var v in _voices)
-                if (v.Source == source && v.IsMain && !v.Finished) return (float)(v.Position / v.Clip.SampleRate);
+                if (v.Source == source && v.IsMain && !v.Finished) return v.Clip.IsReady ? (float)(v.Position / v.Clip.SampleRate) : 0f;
         return 0f;
     }
 
     private void Add(AudioSource source, AudioClip clip, float volumeScale, bool isMain)
     {
+        // A clip still being rendered is not waited for: its voice starts once it is ready.
+        clip.Prepare();
         var v = _spare.Count > 0 ? _spare.Pop() : new Voice();
         v.Source = source;
         v.Clip = clip;
@@ -96,7 +99,7 @@ public sealed class AudioMixer
         lock (_lock)
         {
             foreach (var v in _voices)
-                if (!v.Finished) MixVoice(v, output);
+                if (!v.Finished && v.Clip.IsReady) MixVoice(v, output);
             Recycle();
         }
         for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i] * _listenerVolume, -1f, 1f);
@@ -109,7 +112,7 @@ public sealed class AudioMixer
         {
             foreach (var v in _voices)
             {
-                if (v.Finished) continue;
+                if (v.Finished || !v.Clip.IsReady) continue;
                 v.Position += seconds * v.Clip.SampleRate * Math.Max(0f, v.Source.Pitch);
                 if (v.Position >= v.Clip.Frames)
                 {

@@ -40,6 +40,8 @@ public sealed partial class World
         Rendering = new RenderRegistry();
         Animations = new AnimationRegistry();
         Scheduler = new Scheduler(Time);
+        PreparesContentAhead = services.PreparesContentAhead;
+        if (PreparesContentAhead) Resources.WhenMade = PrepareSound;
         MakeCurrent();
     }
 
@@ -66,6 +68,18 @@ public sealed partial class World
 
     /// <summary>Every scene object not yet destroyed, in creation order (those destroyed this frame stay until its end).</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>Whether clips and the pictures of new scenes are made on worker threads ahead of their first use.</summary>
+    public bool PreparesContentAhead { get; }
+
+    private static void PrepareSound(object resource)
+    {
+        switch (resource)
+        {
+            case AudioClip clip: clip.Prepare(); break;
+            case AudioClip[] clips: foreach (var c in clips) c?.Prepare(); break;
+        }
+    }
 
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;

@@ -15,4 +15,10 @@ public sealed record WorldServices
     public IAnalytics? Analytics { get; init; }
     public IUrlOpener? Urls { get; init; }
     public bool IsDevelopmentRun { get; init; }
+    /// <summary>
+    /// The world is seen and heard (a window with a sound card): every clip the resource store makes
+    /// is rendered on a worker thread at once, and the pictures a newly built scene shows are painted
+    /// on worker threads while it starts. Headless worlds leave both undone until something reads them.
+    /// </summary>
+    public bool PreparesContentAhead { get; init; }
 }

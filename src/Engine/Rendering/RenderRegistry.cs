@@ -84,6 +84,30 @@ public sealed class RenderRegistry
         _overlays.RemoveAll(static c => c.SceneObject.IsDestroyed);
     }
 
+    /// <summary>
+    /// Starts painting, on worker threads, the pictures not yet painted of every drawable that is
+    /// shown (active and enabled), in the grid or not, and of every enabled overlay: a new scene's
+    /// first frame then waits for the slowest of them rather than for all of them one after another.
+    /// </summary>
+    internal void PaintAheadWhatIsShown()
+    {
+        foreach (var d in _loose)
+            if (d is Renderer r && r.IsActiveAndEnabled) PaintAhead(r.SharedMaterials);
+        _gathered.Clear();
+        _still.Gather(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue, float.MinValue, float.MaxValue, _gathered);
+        foreach (var r in _gathered)
+            if (r.IsActiveAndEnabled) PaintAhead(r.SharedMaterials);
+        _gathered.Clear();
+        foreach (var o in _overlays)
+            if (o.IsActiveAndEnabled && o.Texture is { IsPainted: false } texture) texture.PaintAhead();
+    }
+
+    private static void PaintAhead(Material[] materials)
+    {
+        foreach (var m in materials)
+            if (m?.MainTexture is { IsPainted: false } texture) texture.PaintAhead();
+    }
+
     /// <summary>A destroyed picture leaves the grid at once; the loose list drops it with the rest of the frame's dead.</summary>
     internal void Forget(Renderer r) => _still.Remove(r);
 

@@ -14,6 +14,9 @@ public sealed class ResourceStore(string? folder, Log? log = null)
 
     public string? Folder { get; } = folder;
 
+    /// <summary>Called with every resource a maker has just made: a world that plays sound starts rendering clips here.</summary>
+    public Action<object>? WhenMade { get; set; }
+
     /// <summary>Registers a resource made the first time it is asked for.</summary>
     public void Register(string path, Func<object> make)
     {
@@ -52,8 +55,11 @@ public sealed class ResourceStore(string? folder, Log? log = null)
             _log.Once("resource:" + path, LogLevel.Error, $"resource '{path}' could not be made: {e.GetType().Name}: {e.Message}");
             return null;
         }
+        if (value is Texture { IsPainted: false } texture)
+            texture.PaintFailed = e => _log.Once("resource:" + path, LogLevel.Error, $"resource '{path}' could not be painted: {e.GetType().Name}: {e.Message}");
         _made[path] = value;
         _factories.Remove(path);
+        WhenMade?.Invoke(value);
         return value as T;
     }
 

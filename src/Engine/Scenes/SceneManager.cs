@@ -61,5 +61,6 @@ public sealed class SceneManager(World world, bool isDevelopmentRun)
         try { _builders[name](world); }
         catch (Exception e) { world.Log.Error($"scene '{name}' failed to build: {e.GetType().Name}: {e.Message}"); }
         finally { world.EndBuild(); }
+        if (world.PreparesContentAhead) world.Rendering.PaintAheadWhatIsShown();
     }
 }

@@ -16,6 +16,7 @@ public static partial class GameScene
     private const float ICON_SCALE = 1.5f;
 
     // Depths in front of the panel, nearest last: smaller is nearer the camera.
+    private const float MENU_DEPTH = -1f;
     private const float PANEL_DEPTH = 0.3f;
     private const float BUTTON_DEPTH = 0.2f;
     private const float TEXT_DEPTH = 0.1f;
@@ -40,7 +41,8 @@ public static partial class GameScene
         var store = world.Resources;
         int episode = Math.Clamp(world.Preferences.GetInt(PreferenceKeys.EPISODE, PreferenceKeys.EPISODE_DEFAULT), 1, PreferenceKeys.EPISODES);
 
-        var holder = HudObject(world, "IngameMenuHolder", Vec3.Zero);
+        // In front of everything else on the display, the message of a map that did not build included.
+        var holder = HudObject(world, "IngameMenuHolder", new Vec3(0f, 0f, MENU_DEPTH));
         var root = world.CreateObject("IngameMenu", holder.Transform);
         root.Layer = HUD_LAYER;
         root.Transform.LocalScale = MenuContent.HIDDEN_SCALE;
@@ -103,6 +105,7 @@ public static partial class GameScene
         menu.clipMove = store.LoadClip(MenuContent.SOUND_MOVE);
         menu.clipPress = store.LoadClip(MenuContent.SOUND_PRESS);
         menu.clipWin = store.LoadClip(MenuContent.SOUND_WIN);
+        menu.clipRecord = store.LoadClip(MenuContent.SOUND_RECORD);
 
         BuildPauseButton(world, menu);
         return menu;

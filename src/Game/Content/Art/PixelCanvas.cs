@@ -101,7 +101,10 @@ public sealed class PixelCanvas(int width, int height)
         return m;
     }
 
-    public Texture ToTexture(string name) => new(name, Width, Height, (Rgba32[])_pixels.Clone());
+    public Texture ToTexture(string name) => new(name, Width, Height, ToPixels());
+
+    /// <summary>A copy of the pixels, row 0 at the top, for a texture painted when it is first needed.</summary>
+    public Rgba32[] ToPixels() => (Rgba32[])_pixels.Clone();
 
     public static Rgba32 Shade(Rgba32 c, float factor) => new(
         (byte)Math.Clamp(c.R * factor, 0, 255), (byte)Math.Clamp(c.G * factor, 0, 255), (byte)Math.Clamp(c.B * factor, 0, 255), c.A);

@@ -39,7 +39,8 @@ public static class BackgroundPictures
             {
                 string path = PathOf(episode, layer);
                 int e = episode, l = layer;
-                store.Register(path, () => PainterOf(e, l).Paint().ToTexture(path));
+                // The size is known before painting: an episode's layers are painted when they are first shown.
+                store.Register(path, () => new Texture(path, LayerPainter.WIDTH, LayerPainter.HEIGHT, () => PainterOf(e, l).Paint().ToPixels()));
             }
     }
 }

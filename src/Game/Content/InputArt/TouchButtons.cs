@@ -39,7 +39,10 @@ public static class TouchButtons
     private static float JumpGlyph(float x, float y) =>
         MathF.Min(Segment(x, y, 19f, 39f, 32f, 25f), Segment(x, y, 32f, 25f, 45f, 39f)) - 5f;
 
-    private static Texture Button(string name, Func<float, float, float> glyph)
+    /// <summary>Painted when first drawn: a player on keyboard or pad never pays for the touch controls.</summary>
+    private static Texture Button(string name, Func<float, float, float> glyph) => new(name, Size, Size, () => Paint(glyph));
+
+    private static Rgba32[] Paint(Func<float, float, float> glyph)
     {
         var pixels = new Rgba32[Size * Size];
         for (int py = 0; py < Size; py++)
@@ -62,7 +65,7 @@ public static class TouchButtons
                 var c = Over(Over(Over(Over(Scale(glass, n), Scale(rim, n)), Scale(shine, n)), Scale(shadow, n)), Scale(mark, n));
                 pixels[py * Size + px] = Straight(c).ToRgba32();
             }
-        return new Texture(name, Size, Size, pixels);
+        return pixels;
     }
 
     /// <summary>Signed distance to a box centred in the picture with half size <paramref name="half"/> and rounded corners.</summary>

@@ -23,6 +23,7 @@ public static class MenuContent
     public const string SOUND_MOVE = "Menu/Sounds/move";
     public const string SOUND_PRESS = "Menu/Sounds/press";
     public const string SOUND_WIN = "Menu/Sounds/win";
+    public const string SOUND_RECORD = "Menu/Sounds/record";
 
     /// <summary>The menu's resting scale while hidden: nothing of it shows and nothing can be hit.</summary>
     public static readonly Vec3 HIDDEN_SCALE = Vec3.Zero;
@@ -51,6 +52,7 @@ public static class MenuContent
         store.Register(SOUND_MOVE, MenuSounds.Move);
         store.Register(SOUND_PRESS, MenuSounds.Press);
         store.Register(SOUND_WIN, MenuSounds.Win);
+        store.Register(SOUND_RECORD, MenuSounds.Record);
     }
 
     /// <summary>The panel pops up from below: it swells past its size, settles, and rises into place.</summary>

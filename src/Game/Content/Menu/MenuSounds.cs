@@ -25,9 +25,9 @@ public static class MenuSounds
 
     /// <summary>The selection stepping to the next option: a tiny tick with a soft ring.</summary>
     public static AudioClip Move() => new Synth(0.08f, seed: 4303)
-        .Tone(_ => 1320f, Hit(0.001f, 0.018f, 0.5f), Waveform.Triangle)
-        .FilteredNoise(Hit(0.0005f, 0.004f, 0.5f), _ => 5000f, FilterKind.HighPass)
-        .Normalize(0.45f).FadeEdges(0.001f, 0.02f).ToClip("menuMove");
+        .Tone(_ => 1320f, Hit(0.002f, 0.018f, 0.5f), Waveform.Triangle, 0.002f)
+        .FilteredNoise(Hit(0.001f, 0.004f, 0.5f), _ => 5000f, FilterKind.HighPass, 1f, 0.003f)
+        .Normalize(0.45f).FadeEdges(0.003f, 0.02f).ToClip("menuMove");
 
     /// <summary>An option taken: a firm, rounded pop.</summary>
     public static AudioClip Press() => new Synth(0.18f, seed: 4304)
@@ -59,5 +59,17 @@ public static class MenuSounds
             s.Bubble(at, 900f + 700f * Art.Noise.Hash(b, 0, 4306), 0.04f, 0.25f);
         }
         return s.Echo(0.11f, 0.3f, 0.2f).HighPass(40f).Normalize(0.6f).FadeEdges(0.002f, 0.15f).ToClip("menuWin");
+    }
+
+    /// <summary>A record earned (the pill carried home, the par time beaten): two glassy notes and a shimmer.</summary>
+    public static AudioClip Record()
+    {
+        var s = new Synth(0.9f, seed: 4307)
+            .Tone(_ => 1567.98f, Hit(0.002f, 0.25f, 0.5f), Waveform.Sine, 0.35f)
+            .Tone(_ => 2093f, Hit(0.002f, 0.35f, 0.5f), Waveform.Sine, 0.45f)
+            .Tone(_ => 4186f, Hit(0.002f, 0.1f, 0.12f), Waveform.Sine, 0.45f);
+        for (int i = 0; i < 8; i++)
+            s.Tone(_ => 3000f + 2500f * Art.Noise.Hash(i, 0, 4308), Hit(0.001f, 0.03f, 0.08f), Waveform.Sine, 0.5f + i * 0.04f);
+        return s.Echo(0.09f, 0.3f, 0.2f).Normalize(0.5f).FadeEdges(0.002f, 0.1f).ToClip("menuRecord");
     }
 }

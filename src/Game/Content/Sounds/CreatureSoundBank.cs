@@ -5,7 +5,8 @@ namespace Cellburst.Game.Content.SoundEffects;
 /// <summary>
 /// Registers the creature's sounds: "Sounds/" + the controller's bank name for the variant arrays
 /// (one is picked at random each time), "Sounds/slide" for the wall scrape, and "Sounds/" + the
-/// controller's clip name for the contact sounds.
+/// controller's clip name for the contact sounds. Every clip is a recipe rendered when it is prepared
+/// (a world that plays sound does so on a worker thread as soon as the scene loads it) or first read.
 /// </summary>
 public static class CreatureSoundBank
 {
@@ -27,10 +28,10 @@ public static class CreatureSoundBank
         store.Register(JumpWall, () => MovementSounds.JumpWall());
         store.Register(Jump, () => MovementSounds.Jump());
         store.Register(FallHit, () => MovementSounds.FallHit());
-        store.Register(Slide, () => MovementSounds.Slide());
-        store.Register(HitBonebreaker, () => ContactSounds.HitBonebreaker());
-        store.Register(BonebreakerClick, () => ContactSounds.BonebreakerClick());
-        store.Register(Drop, () => ContactSounds.Drop());
-        store.Register(Splash, () => ContactSounds.Splash());
+        store.Register(Slide, () => AudioClip.Rendered(MovementSounds.Slide));
+        store.Register(HitBonebreaker, () => AudioClip.Rendered(ContactSounds.HitBonebreaker));
+        store.Register(BonebreakerClick, () => AudioClip.Rendered(ContactSounds.BonebreakerClick));
+        store.Register(Drop, () => AudioClip.Rendered(ContactSounds.Drop));
+        store.Register(Splash, () => AudioClip.Rendered(ContactSounds.Splash));
     }
 }

@@ -110,10 +110,15 @@ public static class MovementSounds
             .ToLoopClip("slide", 0.3f);
     }
 
+    /// <summary>The variants as recipes: each is rendered on its own, when prepared or first read.</summary>
     private static AudioClip[] Variants(int count, Func<int, AudioClip> make)
     {
         var clips = new AudioClip[count];
-        for (int v = 0; v < count; v++) clips[v] = make(v);
+        for (int v = 0; v < count; v++)
+        {
+            int variant = v;
+            clips[v] = AudioClip.Rendered(() => make(variant));
+        }
         return clips;
     }
 }

@@ -52,6 +52,8 @@ public sealed partial class IngameMenu : Script, IWinMenu
     /// <summary>The menu's own sounds; silent when not set.</summary>
     public AudioSource? _audio;
     public AudioClip? clipOpen, clipClose, clipMove, clipPress, clipWin;
+    /// <summary>Chimes over the win jingle when the win earned the pill or the medal.</summary>
+    public AudioClip? clipRecord;
 
     // ---- state --------------------------------------------------------------------------------
 
@@ -135,12 +137,15 @@ public sealed partial class IngameMenu : Script, IWinMenu
         fire1Armed = false;
         menuShown = true;
 
-        secret?.SetTaken(PillTakenThisRun() || (achievements?.GetSecretAchievementComplete() ?? false));
-        time?.SetTaken(achievements?.GetTimeAchievementComplete() ?? false);
+        bool pill = PillTakenThisRun() || (achievements?.GetSecretAchievementComplete() ?? false);
+        bool medal = achievements?.GetTimeAchievementComplete() ?? false;
+        secret?.SetTaken(pill);
+        time?.SetTaken(medal);
 
         if (title != null) title.Text = win ? WIN_TITLE : PAUSE_TITLE;
         if (runTime != null && timer != null) runTime.Text = TimerText.Format(timer.tempTime);
         _audio?.PlayOneShot(win ? clipWin : clipOpen);
+        if (win && (pill || medal)) _audio?.PlayOneShot(clipRecord);
     }
 
     public void HideMenu()

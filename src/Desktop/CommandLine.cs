@@ -51,6 +51,8 @@ internal static class CommandLine
             (o, v) => o with { PlayMapFile = v[0] }),
         new("--inputs", "FILE", "scripted input for --play-map, or replayed in the window instead of the keyboard",
             (o, v) => o with { InputsFile = v[0] }),
+        new("--keys", "FILE", "scripted key presses (\"COUNT KEY ...\" per line) played in the window over the keyboard",
+            (o, v) => o with { KeysFile = v[0] }),
         new("--trace", "OUT", "where --play-map writes its per-frame trace",
             (o, v) => o with { TraceFile = v[0] }),
         new("--trace-objects", "OUT2", "where --play-map also writes a per-frame trace of the level's hazards",
@@ -123,6 +125,8 @@ internal static class CommandLine
             throw new UsageException("--trace-objects needs --trace OUT as well");
         if (o.RecordAs != null && o.PlayMapFile == null && o.MapFile == null)
             throw new UsageException("--record-as only goes with --play-map or --map-file: it says which of the game's maps the file stands for");
+        if (o.IsHeadless && o.KeysFile != null)
+            throw new UsageException("--keys has no use without a window");
         if (o.IsHeadless)
         {
             string mode = o.DumpLevelFile != null ? "--dump-level" : o.PlayMapFile != null ? "--play-map" : "--export-audio";

@@ -51,7 +51,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
 
         using var backend = new RaylibBackend(log, options.TouchEmulation,
             options.WindowSize?.Width ?? RaylibBackend.DefaultWidth, options.WindowSize?.Height ?? RaylibBackend.DefaultHeight);
-        var loop = new FrameLoop(world, backend, clock) { BeforeFrame = Replay(world) };
+        var loop = new FrameLoop(world, backend, clock) { BeforeFrame = Replay(world), EditInput = ScriptedKeys() };
         var started = Stopwatch.StartNew();
         var processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         try
@@ -87,6 +87,15 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         return frame => script.Apply(frame, scripted);
     }
 
+    /// <summary>With --keys, the run presses the scripted keys over whatever the keyboard does.</summary>
+    private InputEditor? ScriptedKeys()
+    {
+        if (options.KeysFile == null) return null;
+        if (!KeyScript.TryRead(options.KeysFile, Console.Error, out var script))
+            throw new UsageException($"--keys {options.KeysFile} cannot be played");
+        return script.Apply;
+    }
+
     private static bool SaveScreenshot(IPlatformBackend backend, string file, Log log)
     {
         try
@@ -116,6 +125,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
     {
         long frames = loop.FramesStepped;
         if (frames == 0 || loop.FramesDrawn == 0) return;
+        log.Info($"start-up: the first frame was drawn {ProcessUptime.MillisecondsAt(loop.FirstFrameDrawnAt):0} ms after the process started");
         log.Info($"played {frames} frames in {elapsed.TotalSeconds:0.00} s ({frames / elapsed.TotalSeconds:0.0} per second); " +
                  $"per frame: {loop.SteppingTime.TotalMilliseconds / frames:0.000} ms playing, " +
                  $"{loop.DrawingTime.TotalMilliseconds / loop.FramesDrawn:0.000} ms drawing, " +

@@ -19,6 +19,7 @@ internal sealed record LaunchOptions
     public (int Episode, int Map)? RecordAs { get; init; }
     public string? Scene { get; init; }
     public int? Seed { get; init; }
+    public string? KeysFile { get; init; }
 
     // Runs without a window.
     public string? DumpLevelFile { get; init; }

@@ -22,7 +22,7 @@ public sealed class GameSession(GameOptions launch)
     public ScriptedInput ScriptedInput { get; } = new();
 
     /// <summary>Which store and services this build is made for.</summary>
-    public BuildSettings.IBuildConfiguration BuildConfig { get; } = BuildSettings.StoreBuild();
+    public BuildSettings.IBuildConfiguration BuildConfig { get; set; } = BuildSettings.StoreBuild();
 
     /// <summary>Who wants to hear when the achievements service connects.</summary>
     public ExternalAchievements.ConnectionHandlers AchievementConnections { get; } = new();
@@ -32,6 +32,9 @@ public sealed class GameSession(GameOptions launch)
 
     /// <summary>What the level created while it was built, when a tool asks for it.</summary>
     public LevelBuildLog BuildLog { get; } = new();
+
+    /// <summary>The game's own record of the achievements earned, opened on first use.</summary>
+    public AchievementRecord? AchievementRecord { get; set; }
 
     /// <summary>Acid drops at rest, kept to be spat again.</summary>
     public DropPool Drops { get; } = new();

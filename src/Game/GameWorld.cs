@@ -17,7 +17,7 @@ public static class GameWorld
         options ??= new GameOptions();
         var world = new World(services);
         world.Session = new GameSession(options);
-        GameContent.Register(world.Resources, world.Log);
+        GameContent.Register(world.Resources, world.Log, reportTimes: world.Scenes.IsDevelopmentRun);
         GameScenes.Register(world.Scenes);
         if (options.RecordAs is var (recordEpisode, recordMap))
         {

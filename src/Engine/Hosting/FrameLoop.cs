@@ -2,6 +2,9 @@ using System.Diagnostics;
 
 namespace Cellburst.Engine;
 
+/// <summary>Changes the input read for frame <paramref name="frame"/> before the frame sees it.</summary>
+public delegate void InputEditor(long frame, ref InputSnapshot input);
+
 /// <summary>
 /// The one way a world is stepped, whatever the host: input read as late as possible, the game frame,
 /// the frame drawn and presented, the sound fed. In the window frames last one period of the target
@@ -18,10 +21,15 @@ public sealed class FrameLoop(World world, IPlatformBackend backend, IRealClock 
     /// <summary>Called with the frame's number (from 0) right before each game frame: scripted replays set their input here.</summary>
     public Action<long>? BeforeFrame { get; set; }
 
+    /// <summary>Called with the frame's number and the input just read, which it may change: scripted key presses go in here.</summary>
+    public InputEditor? EditInput { get; set; }
+
     /// <summary>Wall time spent running game frames (input, update, physics) and drawing them, for the pace report.</summary>
     public TimeSpan SteppingTime => Stopwatch.GetElapsedTime(0, _steppingTicks);
     public TimeSpan DrawingTime => Stopwatch.GetElapsedTime(0, _drawingTicks);
     public long FramesDrawn { get; private set; }
+    /// <summary>The <see cref="Stopwatch"/> timestamp at which the first frame was on screen (0 before).</summary>
+    public long FirstFrameDrawnAt { get; private set; }
 
     /// <summary>Frames after which start-up work (first uploads, first calls) is done and steady play begins.</summary>
     public const int WarmUpFrames = 120;
@@ -83,6 +91,7 @@ public sealed class FrameLoop(World world, IPlatformBackend backend, IRealClock 
         long start = Stopwatch.GetTimestamp();
         // Input is read as late as possible: right before the frame that uses it.
         backend.PollInput(ref _input);
+        EditInput?.Invoke(FramesStepped, ref _input);
         BeforeFrame?.Invoke(FramesStepped);
         world.Step((float)period, _input);
         FramesStepped++;
@@ -94,6 +103,7 @@ public sealed class FrameLoop(World world, IPlatformBackend backend, IRealClock 
     {
         long start = Stopwatch.GetTimestamp();
         backend.Present(world.Draw(_input.ScreenSize));
+        if (FramesDrawn == 0) FirstFrameDrawnAt = Stopwatch.GetTimestamp();
         FramesDrawn++;
         _drawingTicks += Stopwatch.GetTimestamp() - start;
     }

@@ -17,6 +17,9 @@ public sealed class SceneManager(World world, bool isDevelopmentRun)
 
     public bool Exists(string name) => _builders.ContainsKey(name);
 
+    /// <summary>Takes a scene out of the build, as a cut-down build without it would be.</summary>
+    public void Unregister(string name) => _builders.Remove(name);
+
     /// <summary>Asks for the scene to be loaded at the end of this frame; an unknown name is logged and ignored.</summary>
     public void Load(string name)
     {

@@ -5,7 +5,7 @@ namespace Cellburst.Game;
 /// <summary>Registers every picture, material, template, clip and sound the game uses under its resource path.</summary>
 public static class GameContent
 {
-    public static void Register(ResourceStore store, Log? log = null)
+    public static void Register(ResourceStore store, Log? log = null, bool reportTimes = false)
     {
         Content.Backgrounds.LayerTemplates.Register(store);
         Content.Creature.CreatureContent.Register(store);
@@ -14,9 +14,10 @@ public static class GameContent
         Content.Hazards.HazardTemplates.Register(store);
         Content.Hazards.CreatureHazards.Register(store);
         Content.Goal.GoalTemplates.Register(store);
-        Content.Soundtrack.SoundtrackContent.Register(store, log);
+        Content.Soundtrack.SoundtrackContent.Register(store, log, reportTimes);
         Content.Story.StoryArt.Register(store);
         Content.Menu.MenuContent.Register(store);
         Content.Bosses.BossTemplates.Register(store);
+        Content.MainMenu.MainMenuContent.Register(store);
     }
 }

@@ -13,6 +13,7 @@ public static partial class GameScene
     // Sizes that put a whole number of screen pixels under each font pixel at 720 lines.
     private const float TIMER_TEXT_SIZE = 0.45f;
     private const float ERROR_TEXT_SIZE = 0.3375f;
+    private const float ERROR_HINT_SIZE = 0.225f;
     private static readonly Vec2 ERROR_PANEL_SIZE = new(11.2f, 5.6f);
     private static readonly Rgba ERROR_PANEL_COLOUR = new(0.06f, 0.04f, 0.07f, 0.88f);
     private static readonly Rgba ERROR_TEXT_COLOUR = new(1f, 0.82f, 0.7f, 1f);
@@ -56,6 +57,14 @@ public static partial class GameScene
         var renderer = backing.AddComponent<Renderer>();
         renderer.Size = ERROR_PANEL_SIZE;
         renderer.SharedMaterial = new Material("BuildErrorBacking", Texture.White) { Color = ERROR_PANEL_COLOUR };
+        var hint = world.CreateObject("BuildErrorHint", panel.Transform);
+        hint.Layer = HUD_LAYER;
+        hint.Transform.LocalPosition = new Vec3(0f, -ERROR_PANEL_SIZE.Y / 2f + 0.4f, 0f);
+        var hintText = hint.AddComponent<TextLabel>();
+        hintText.CharacterSize = ERROR_HINT_SIZE;
+        hintText.Color = ERROR_TEXT_COLOUR;
+        hintText.Text = ErrorScreenExit.HINT;
+        panel.AddComponent<ErrorScreenExit>();
         // The level shows the panel with its message, and only then.
         panel.SetActive(false);
         return text;

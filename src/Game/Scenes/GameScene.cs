@@ -12,6 +12,7 @@ public static partial class GameScene
 {
     public const string NAME = "loadMapTest";
     public const string LEVEL_NAME = "Level";
+    public const string HUD_CAMERA_NAME = "HUD Camera";
 
     public static void Build(World world)
     {
@@ -23,6 +24,7 @@ public static partial class GameScene
         // The creature, its input objects and touch controls, wired to the level and its timer.
         var player = PlayerRig.Build(world, level, level.timer!);
         level.ingameMenu = BuildMenu(world, hud, achievements, player);
+        if (world.Find(HUD_CAMERA_NAME)?.GetComponent<Camera>() is { } hudCamera) DevTools.AddFrameRate(world, hudCamera, HUD_LAYER);
     }
 
     /// <summary>The run-long service objects, made by the first scene that runs.</summary>

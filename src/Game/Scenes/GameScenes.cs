@@ -12,6 +12,7 @@ public static class GameScenes
     {
         scenes.Register(LogoScene.NAME, LogoScene.Build);
         scenes.Register(GameScene.NAME, GameScene.Build);
+        scenes.Register(MainMenuScene.NAME, MainMenuScene.Build);
         scenes.Register(TrailerScene.NAME, TrailerScene.Build);
         scenes.Register(SceneNames.TRAILER_FROM_MENU, TrailerScene.Build);
         scenes.Register(EndingScene.NAME, EndingScene.Build);

@@ -14,6 +14,7 @@ public sealed class StoryWorld
     {
         Host = GameWorld.Headless(frameSeconds: FRAME);
         if (withMenu) World.Scenes.Register(SceneNames.MAIN_MENU, w => w.CreateObject("Menu stand-in"));
+        else World.Scenes.Unregister(SceneNames.MAIN_MENU);
         before?.Invoke(World);
         Host.LoadScene(scene);
         Host.Step();

@@ -150,7 +150,7 @@ public class MenuControllerTests
     [Fact]
     public void Exit_WithoutAMainMenu_ShouldSaySoAndLeaveTheGame_AndWithOneLoadIt()
     {
-        var w = MenuWorld.Start();
+        var w = MenuWorld.Start(prepare: world => world.Scenes.Unregister(IngameMenu.MAIN_MENU_SCENE));
         w.OpenPauseMenu();
         w.Tap(Key.Right);
         w.Tap(Key.Enter);

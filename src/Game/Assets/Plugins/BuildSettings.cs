@@ -18,6 +18,8 @@ public class BuildSettings
         AchievementsSystem GetAchievementsSystem();
         bool HasAds();
         string GetMarketUri();
+        /// <summary>The makers' page on a social network ("Facebook", "Twitter"), or none: the menu then hides its item.</summary>
+        string? GetSocialPageUri(string network);
     }
 
     /// <summary>The configuration in force: the running world's session holds it for the whole run.</summary>
@@ -34,5 +36,7 @@ public class BuildSettings
         public AchievementsSystem GetAchievementsSystem() => AchievementsSystem.None;
         public bool HasAds() => false;
         public string GetMarketUri() => MARKET_URI;
+        // The team keeps no social pages yet; a build that has them names them here.
+        public string? GetSocialPageUri(string network) => null;
     }
 }

@@ -57,10 +57,14 @@ public sealed class ExternalAchievements : Script
     public void ShowAchievements() { }
 
     /// <summary>
-    /// Notes the achievement as earned in this run; a build with a service would also send it there.
-    /// Callers send the same one again every time its condition holds, so it is kept once.
+    /// Notes the achievement as earned in this run, and in the game's own record, which keeps the first
+    /// time each one was earned; a build with a service would also send it there. Callers send the same
+    /// one again every time its condition holds, so it is kept once.
     /// </summary>
-    public void UnlockAchievement(string achievementId) => unlocked.Add(achievementId);
+    public void UnlockAchievement(string achievementId)
+    {
+        if (unlocked.Add(achievementId)) AchievementRecord.Of(World).Unlock(achievementId, DateTime.UtcNow);
+    }
 
     /// <summary>Every achievement earned so far in this run.</summary>
     public IReadOnlyCollection<string> Unlocked => unlocked;

@@ -83,6 +83,7 @@ public sealed class MusicScript : Script, IMapMusic
             state = MusicState.FadeIn;
             _audio.Play();
             stopWatch.Restart();
+            if (Scenes.IsDevelopmentRun) World.Log.Info($"music: '{currentMusicClip!.Name}' starts {ProcessUptime.Milliseconds:0} ms after the process started");
         }
         else if (state == MusicState.FadeIn)
         {

@@ -11,14 +11,17 @@ public sealed class MusicTrack
 {
     private readonly SongRenderer _renderer;
     private readonly Log? _log;
+    private readonly bool _reportTimes;
     private readonly object _gate = new();
     private Task? _rendering;
 
-    public MusicTrack(string path, Song song, Log? log = null)
+    /// <param name="reportTimes">a development run: say when the music was ready, for start-up figures</param>
+    public MusicTrack(string path, Song song, Log? log = null, bool reportTimes = false)
     {
         Path = path;
         Song = song;
         _log = log;
+        _reportTimes = reportTimes;
         _renderer = new SongRenderer(song);
         Clip = new AudioClip(path, _renderer.Frames, Read, SongRenderer.Rate, 2);
     }
@@ -58,6 +61,7 @@ public sealed class MusicTrack
         try
         {
             _renderer.Render();
+            if (_reportTimes) _log?.Info($"music: '{Path}' ready to play {ProcessUptime.MillisecondsAt(_renderer.FirstSamplesAt):0} ms after the process started, made in full by {ProcessUptime.Milliseconds:0} ms");
         }
         catch (Exception e)
         {

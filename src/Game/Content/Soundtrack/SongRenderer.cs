@@ -30,6 +30,8 @@ public sealed class SongRenderer
 
     public int Frames { get; }
     public int RenderedFrames => _renderedFrames;
+    /// <summary>The <see cref="System.Diagnostics.Stopwatch"/> timestamp of the first samples being ready (0 before).</summary>
+    public long FirstSamplesAt { get; private set; }
     public bool IsComplete => _renderedFrames >= Frames;
 
     /// <summary>Interleaved stereo samples; only the first <see cref="RenderedFrames"/> frames are final.</summary>
@@ -121,6 +123,7 @@ public sealed class SongRenderer
             _pcm[(at + i) * 2 + 1] = ToPcm(Limit(r * gain));
         }
         if (at + left.Length <= 0) return;
+        if (_renderedFrames == 0) FirstSamplesAt = System.Diagnostics.Stopwatch.GetTimestamp();
         _renderedFrames = at + left.Length;
     }
 

@@ -26,9 +26,10 @@ public static class SoundtrackContent
         (NOMOCIA, Nomocia.Compose),
     ];
 
-    public static void Register(ResourceStore store, Log? log = null)
+    /// <param name="reportTimes">a development run: each track says when it was ready</param>
+    public static void Register(ResourceStore store, Log? log = null, bool reportTimes = false)
     {
         foreach (var (path, compose) in Tracks)
-            store.Register(path, () => new MusicTrack(path, compose(), log).Clip);
+            store.Register(path, () => new MusicTrack(path, compose(), log, reportTimes).Clip);
     }
 }

@@ -1,0 +1,41 @@
+using Cellburst.Engine;
+
+namespace Cellburst.Game;
+
+/// <summary>What a scene adds for development runs besides the developer keys: the frame-rate readout.</summary>
+public static class DevTools
+{
+    public const string FRAME_RATE_NAME = "FrameRate";
+    private const float TEXT_SIZE = 0.225f;
+    private const float MARGIN = 0.15f;
+
+    /// <summary>
+    /// The frame-rate readout in the top-right corner of <paramref name="camera"/>'s view, in development
+    /// runs only. It hangs from the camera, so it stays in the corner wherever the camera goes.
+    /// </summary>
+    public static void AddFrameRate(World world, Camera camera, int layer = 0)
+    {
+        if (!world.Scenes.IsDevelopmentRun) return;
+        var obj = world.CreateObject(FRAME_RATE_NAME, camera.Transform);
+        obj.Layer = layer;
+        var label = obj.AddComponent<TextLabel>();
+        label.CharacterSize = TEXT_SIZE;
+        label.Anchor = TextAnchor.UpperRight;
+        label.Alignment = TextAlignment.Right;
+        label.Color = new Rgba(0.7f, 1f, 0.6f, 1f);
+        obj.AddComponent<FPSScript>().fpsText = label;
+        obj.AddComponent<CornerPlacement>().camera = camera;
+    }
+
+    /// <summary>Keeps its object in the top-right corner of a camera's view, whatever the screen's shape.</summary>
+    public sealed class CornerPlacement : Script
+    {
+        public Camera? camera;
+
+        public override void LateUpdate()
+        {
+            if (camera == null) return;
+            Transform.LocalPosition = new Vec3(camera.HalfWidth - MARGIN, camera.OrthographicSize - MARGIN, 1f);
+        }
+    }
+}

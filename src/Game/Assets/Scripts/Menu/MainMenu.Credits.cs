@@ -1,0 +1,81 @@
+using Cellburst.Engine;
+
+namespace Cellburst.Game;
+
+// The credits roll, and the list of the game's own achievement record: two views that only go back.
+public sealed partial class MainMenu
+{
+    private void UpdateCredits()
+    {
+        playTime += Time.DeltaTime;
+        if (creditsClip != null && playTime >= creditsClip.Length)
+        {
+            CloseCredits();
+            return;
+        }
+        if (Input.GetButtonDown(MenuControls.FIRE1)) MenuControls.Paint(rendererCreditsHome, COLOUR_SELECTED);
+        else if (Input.GetButtonUp(MenuControls.FIRE1))
+        {
+            MenuControls.Paint(rendererCreditsHome, COLOUR_NORMAL);
+            CloseCredits();
+            return;
+        }
+        UpdateBackPointer(HOME);
+    }
+
+    private void OpenRecords()
+    {
+        PlayClip(menuMain, MENU_FADE_OUT);
+        PlayClip(menuRecords, MENU_FADE_IN);
+        background?.ZoomIn();
+        recordsActive = true;
+    }
+
+    private void CloseRecords()
+    {
+        PlayClip(menuMain, MENU_FADE_IN);
+        PlayClip(menuRecords, MENU_FADE_OUT);
+        background?.ZoomOut();
+        recordsActive = false;
+        controllerSelectedMainMenu = -1;
+        MenuControls.Paint(recordsRenderer, COLOUR_NORMAL);
+        MenuControls.Paint(rendererRecordsHome, COLOUR_NORMAL);
+        ClearPointerSelection();
+    }
+
+    private void UpdateRecords()
+    {
+        if (Input.GetButtonDown(MenuControls.FIRE1)) MenuControls.Paint(rendererRecordsHome, COLOUR_SELECTED);
+        else if (Input.GetButtonUp(MenuControls.FIRE1))
+        {
+            CloseRecords();
+            return;
+        }
+        UpdateBackPointer(RECORDS_HOME);
+    }
+
+    /// <summary>
+    /// The pointer in a view whose only item goes back: a press on anything takes it, a release over
+    /// the same object named <paramref name="home"/> goes back. The pressed item's colour comes back
+    /// when it is let go, so that it is not still red the next time the view opens.
+    /// </summary>
+    private void UpdateBackPointer(string home)
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            if (itemSelected != null) return;
+            itemSelected = UnderPointer();
+            MenuControls.Paint(itemSelected, COLOUR_SELECTED);
+        }
+        else if (Input.GetMouseButtonUp(0) && itemSelected != null)
+        {
+            var pressed = itemSelected;
+            bool goBack = UnderPointer() == pressed && pressed.Name == home;
+            MenuControls.Paint(pressed, COLOUR_NORMAL);
+            itemSelected = null;
+            if (!goBack) return;
+            if (state == State.CREDITS) CloseCredits();
+            else CloseRecords();
+        }
+    }
+}

@@ -15,10 +15,30 @@ public static class SpecialFiles
     public static bool TryMakePipe(string path) => OperatingSystem.IsLinux() && Run("mkfifo", path);
 
     /// <summary>A character device at <paramref name="path"/> that behaves as /dev/null (root only).</summary>
-    public static bool TryMakeNullDevice(string path) => IsRoot && Run("mknod", path, "c", "1", "3");
+    public static bool TryMakeNullDevice(string path) => IsRoot && Run("mknod", path, "c", "1", "3") && Usable(path, write: true);
 
     /// <summary>A character device at <paramref name="path"/> that behaves as /dev/zero (root only).</summary>
-    public static bool TryMakeZeroDevice(string path) => IsRoot && Run("mknod", path, "c", "1", "5");
+    public static bool TryMakeZeroDevice(string path) => IsRoot && Run("mknod", path, "c", "1", "5") && Usable(path, write: false);
+
+    /// <summary>
+    /// On a file system mounted without devices (a container's /tmp may be), a node can be made but
+    /// not opened; such a node is removed and counts as not made.
+    /// </summary>
+    private static bool Usable(string device, bool write)
+    {
+        try
+        {
+            using var stream = new FileStream(device, FileMode.Open, write ? FileAccess.Write : FileAccess.Read, FileShare.ReadWrite, 1);
+            if (write) stream.WriteByte(0);
+            else stream.ReadByte();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            File.Delete(device);
+            return false;
+        }
+    }
 
     public static bool IsCharacterDevice(string path) => Run("test", "-c", path);
 

@@ -53,32 +53,36 @@ public static partial class GameScene
         AddClip(animation, store.Load<AnimationClip>(MenuContent.DISAPPEAR));
         animation.Clip = null;
 
-        Picture(world, root, "Panel", store.LoadMaterial(MenuContent.Panel(episode)), new Vec3(0f, PANEL_Y, PANEL_DEPTH), 1f);
-        var title = Label(world, root, "Title", new Vec3(0f, 2.75f, TEXT_DEPTH), TITLE_SIZE, TITLE_COLOUR, IngameMenu.PAUSE_TITLE);
+        // Everything the menu shows hangs under one object, switched off while the menu is away.
+        var shown = world.CreateObject("IngameMenuContent", root.Transform);
+        shown.Layer = HUD_LAYER;
 
-        Label(world, root, "TimeCaption", new Vec3(-2.1f, 1.75f, TEXT_DEPTH), CAPTION_SIZE, CAPTION_COLOUR, "TIME");
-        var runTime = Label(world, root, "RunTime", new Vec3(-2.1f, 1.2f, TEXT_DEPTH), VALUE_SIZE, Rgba.White, TimerScript.ZERO_TEXT);
-        Label(world, root, "ParCaption", new Vec3(-0.2f, 1.75f, TEXT_DEPTH), CAPTION_SIZE, CAPTION_COLOUR, "PAR");
-        var parTime = Label(world, root, "AchievementTime", new Vec3(-0.2f, 1.2f, TEXT_DEPTH), VALUE_SIZE, Rgba.White, TimerScript.ZERO_TEXT);
+        Picture(world, shown, "Panel", store.LoadMaterial(MenuContent.Panel(episode)), new Vec3(0f, PANEL_Y, PANEL_DEPTH), 1f);
+        var title = Label(world, shown, "Title", new Vec3(0f, 2.75f, TEXT_DEPTH), TITLE_SIZE, TITLE_COLOUR, IngameMenu.PAUSE_TITLE);
 
-        var secret = Collectable(world, root, "SecretIcon", new Vec3(1.7f, 1.3f, TEXT_DEPTH), store, MenuContent.PILL_TAKEN, MenuContent.PILL_MISSING);
-        Label(world, root, "SecretCaption", new Vec3(1.7f, 0.4f, TEXT_DEPTH), CAPTION_SIZE, CAPTION_COLOUR, "PILL");
-        var medal = Collectable(world, root, "TimeIcon", new Vec3(3.3f, 1.3f, TEXT_DEPTH), store, MenuContent.MEDAL_TAKEN, MenuContent.MEDAL_MISSING);
-        Label(world, root, "TimeIconCaption", new Vec3(3.3f, 0.4f, TEXT_DEPTH), CAPTION_SIZE, CAPTION_COLOUR, "MEDAL");
+        Label(world, shown, "TimeCaption", new Vec3(-2.1f, 1.75f, TEXT_DEPTH), CAPTION_SIZE, CAPTION_COLOUR, "TIME");
+        var runTime = Label(world, shown, "RunTime", new Vec3(-2.1f, 1.2f, TEXT_DEPTH), VALUE_SIZE, Rgba.White, TimerScript.ZERO_TEXT);
+        Label(world, shown, "ParCaption", new Vec3(-0.2f, 1.75f, TEXT_DEPTH), CAPTION_SIZE, CAPTION_COLOUR, "PAR");
+        var parTime = Label(world, shown, "AchievementTime", new Vec3(-0.2f, 1.2f, TEXT_DEPTH), VALUE_SIZE, Rgba.White, TimerScript.ZERO_TEXT);
+
+        var secret = Collectable(world, shown, "SecretIcon", new Vec3(1.7f, 1.3f, TEXT_DEPTH), store, MenuContent.PILL_TAKEN, MenuContent.PILL_MISSING);
+        Label(world, shown, "SecretCaption", new Vec3(1.7f, 0.4f, TEXT_DEPTH), CAPTION_SIZE, CAPTION_COLOUR, "PILL");
+        var medal = Collectable(world, shown, "TimeIcon", new Vec3(3.3f, 1.3f, TEXT_DEPTH), store, MenuContent.MEDAL_TAKEN, MenuContent.MEDAL_MISSING);
+        Label(world, shown, "TimeIconCaption", new Vec3(3.3f, 0.4f, TEXT_DEPTH), CAPTION_SIZE, CAPTION_COLOUR, "MEDAL");
 
         var buttons = new Renderer[OPTIONS.Length];
         for (int i = 0; i < OPTIONS.Length; i++)
         {
             var (name, icon, caption, x) = OPTIONS[i];
-            buttons[i] = Button(world, root, name, store.LoadMaterial(MenuContent.Button(icon)), new Vec3(x, OPTION_Y, BUTTON_DEPTH), 1f);
-            Label(world, root, name + "Caption", new Vec3(x, OPTION_Y - 1.15f, TEXT_DEPTH), CAPTION_SIZE, CAPTION_COLOUR, caption);
+            buttons[i] = Button(world, shown, name, store.LoadMaterial(MenuContent.Button(icon)), new Vec3(x, OPTION_Y, BUTTON_DEPTH), 1f);
+            Label(world, shown, name + "Caption", new Vec3(x, OPTION_Y - 1.15f, TEXT_DEPTH), CAPTION_SIZE, CAPTION_COLOUR, caption);
         }
 
         // "Rate Us" sits beside the heading, smaller than the three options: it is a request, not a way on.
-        var rateUs = Button(world, root, IngameMenu.RATE_US, store.LoadMaterial(MenuContent.Button(MenuIcon.RateUs)), new Vec3(3.6f, 2.65f, BUTTON_DEPTH), 0.7f);
+        var rateUs = Button(world, shown, IngameMenu.RATE_US, store.LoadMaterial(MenuContent.Button(MenuIcon.RateUs)), new Vec3(3.6f, 2.65f, BUTTON_DEPTH), 0.7f);
 
         // The win picture keeps its distance from the screen's left edge on every screen shape.
-        var winHolder = world.CreateObject("WinPictureHolder", root.Transform);
+        var winHolder = world.CreateObject("WinPictureHolder", shown.Transform);
         winHolder.Layer = HUD_LAYER;
         winHolder.Transform.LocalPosition = new Vec3(0f, 2.2f, 0f);
         var winPicture = Picture(world, winHolder, "WinPicture", store.LoadMaterial(MenuContent.WIN), new Vec3(0f, 0f, WIN_DEPTH), 1f);
@@ -93,6 +97,7 @@ public static partial class GameScene
         menu.winObject = winHolder;
         menu.rateusObject = rateUs.SceneObject;
         menu.achievementTime = parTime;
+        menu.menuContent = shown;
         menu.buttonOptions = buttons;
         menu.cam = hud.Camera;
         menu._animation = animation;

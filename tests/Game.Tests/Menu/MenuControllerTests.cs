@@ -40,6 +40,29 @@ public class MenuControllerTests
     }
 
     [Fact]
+    public void HiddenMenu_ShouldDrawNothing_BeforeItOpensAndOnceItHasGone()
+    {
+        var w = MenuWorld.Start();
+        Assert.Equal(0, MenuQuads(w));
+        w.OpenPauseMenu();
+        Assert.True(MenuQuads(w) > 20, "the open menu should draw its panel, options, icons and text");
+        w.Tap(Key.Escape);
+        w.SettleMenu();
+        w.Host.Step();
+        Assert.Equal(0, MenuQuads(w));
+    }
+
+    private static int MenuQuads(MenuWorld w)
+    {
+        int count = 0;
+        var root = w.Menu.Transform;
+        foreach (ref readonly var c in w.Host.LastFrame!.Commands)
+            for (var t = c.Source?.Transform; t != null; t = t.Parent)
+                if (t == root) { count++; break; }
+        return count;
+    }
+
+    [Fact]
     public void HeldRight_ShouldMoveOnceToExit_ThenStayThere_AndAReleaseLetsTheNextPushMoveAtOnce()
     {
         var w = MenuWorld.Start();

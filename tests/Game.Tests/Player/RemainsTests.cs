@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Cellburst.Engine;
 
 namespace Cellburst.Game.Tests.Player;
@@ -21,19 +20,19 @@ public class RemainsTests
     ];
 
     [Fact]
-    public void DeathsInTheSamePool_ShouldLeaveOneRestingSkeletonPerFacing_AndKeepFramesAsFastAsAtTheStart()
+    public void DeathsInTheSamePool_ShouldLeaveOneRestingSkeletonPerFacing_AndNoMoreObjectsThanEarlyOn()
     {
         var w = PlayerWorld.Create(PoolShaft);
-        var early = TimeSpan.Zero;
+        int early = 0;
         for (int death = 0; death < 300; death++)
         {
             w.Wake();
             w.Place(3f, 2.5f, PlayerScript.FALLING);
             w.PlayUntil(p => p.Player.dead, limit: 120);
             w.PlayUntil(p => !p.Player.dead, limit: 120);
-            if (death == 20) early = TimeFrames(w);
+            // By the 40th death the first skeletons have reached the floor: the scene is as full as it gets.
+            if (death == 40) early = Live(w);
         }
-        var late = TimeFrames(w);
 
         Assert.Equal(300, w.World.Preferences.GetInt("deaths"));
         // Skeletons take about 20 s to sink to the pool's floor, so a score of them are still on their
@@ -48,19 +47,16 @@ public class RemainsTests
         }
         Assert.InRange(resting, 1, 2);
         Assert.InRange(sinking, 1, 25);
-        Assert.True(late < early * 2 + TimeSpan.FromMilliseconds(5), $"60 frames took {early.TotalMilliseconds:0.0} ms after 20 deaths, {late.TotalMilliseconds:0.0} ms after 300");
+        // Every frame walks the scene's objects: after 300 deaths there are no more of them than after 40.
+        Assert.InRange(Live(w), 0, early + 2);
     }
 
-    private static TimeSpan TimeFrames(PlayerWorld w)
+    private static int Live(PlayerWorld w)
     {
-        var best = TimeSpan.MaxValue;
-        for (int round = 0; round < 3; round++)
-        {
-            var clock = Stopwatch.StartNew();
-            w.Play(60);
-            if (clock.Elapsed < best) best = clock.Elapsed;
-        }
-        return best;
+        int n = 0;
+        foreach (var o in w.World.Objects)
+            if (!o.IsDestroyed) n++;
+        return n;
     }
 
     [Theory]

@@ -26,7 +26,7 @@ public sealed class SavingTests : IDisposable
     [Fact]
     public void DeathFrame_ShouldStayUnderTwoMilliseconds_WhenTheDataFoldersDiskIsSlow()
     {
-        const int Deaths = 9;
+        const int Deaths = 15;
         string file = Path.Combine(_folder, "preferences.json");
         var disk = new SlowDisk(TimeSpan.FromMilliseconds(250));
         var store = PreferencesStore.Open(file, Log.Quiet(), disk);

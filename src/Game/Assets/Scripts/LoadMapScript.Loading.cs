@@ -16,8 +16,6 @@ public sealed partial class LoadMapScript
     private const char ROTATING_SAW = 'o';
     public const char POOL = PoolKind.POOL;
 
-    public const long MAX_MAP_FILE_BYTES = MapFileReader.MAX_MAP_FILE_BYTES;
-
     /// <summary>The resource of a built-in map: "Maps/e01m07" for episode 1, map 7.</summary>
     public static string MapResourcePath(int episode, int mapNumber) =>
         "Maps/e0" + episode.ToString(CultureInfo.InvariantCulture) + "m" + mapNumber.ToString("00", CultureInfo.InvariantCulture);

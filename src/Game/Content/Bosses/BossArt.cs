@@ -22,15 +22,10 @@ public static class BossArt
         (62f, 58f, 15f), (150f, 48f, 19f), (104f, 96f, 11f), (186f, 104f, 9f), (34f, 118f, 8f),
     ];
 
-    /// <summary>Frames of the maw: the jaws gnash open and shut while the eyes roll.</summary>
-    public static PixelCanvas[] Maw()
-    {
-        var frames = new PixelCanvas[MAW_FRAMES];
-        for (int f = 0; f < MAW_FRAMES; f++) frames[f] = MawFrame(f / (float)MAW_FRAMES);
-        return frames;
-    }
+    /// <summary>Frame <paramref name="frame"/> of the maw: over its frames the jaws gnash open and shut while the eyes roll.</summary>
+    public static PixelCanvas MawFrame(int frame) => MawAt(frame / (float)MAW_FRAMES);
 
-    private static PixelCanvas MawFrame(float phase)
+    private static PixelCanvas MawAt(float phase)
     {
         int w = MAW_WIDTH, h = MAW_HEIGHT;
         var c = new PixelCanvas(w, h);
@@ -186,11 +181,11 @@ public static class BossArt
             }
     }
 
-    /// <summary>The lure: a pale stalk ending in a glowing bulb; two frames of its pulse.</summary>
-    public static PixelCanvas[] Lure()
+    public const int LURE_FRAMES = 2;
+
+    /// <summary>The lure: a pale stalk ending in a glowing bulb; frame 1 is its pulse.</summary>
+    public static PixelCanvas LureFrame(int f)
     {
-        var frames = new PixelCanvas[2];
-        for (int f = 0; f < 2; f++)
         {
             var c = new PixelCanvas(LURE_WIDTH, LURE_HEIGHT);
             for (int y = 0; y < LURE_HEIGHT - 12; y++)
@@ -206,20 +201,14 @@ public static class BossArt
             c.Disc(8f, cy, bulb + 1f, Outline);
             c.Disc(8f, cy, bulb, LureGlow);
             c.Disc(7f, cy - 1f, bulb * 0.45f, LureCore);
-            frames[f] = c;
+            return c;
         }
-        return frames;
     }
 
-    /// <summary>Frames of the crawler: a ripple runs along the legs under its belly and its back heaves.</summary>
-    public static PixelCanvas[] Crawler()
-    {
-        var frames = new PixelCanvas[CRAWLER_FRAMES];
-        for (int f = 0; f < CRAWLER_FRAMES; f++) frames[f] = CrawlerFrame(f / (float)CRAWLER_FRAMES);
-        return frames;
-    }
+    /// <summary>Frame <paramref name="frame"/> of the crawler: over its frames a ripple runs along the legs and its back heaves.</summary>
+    public static PixelCanvas CrawlerFrame(int frame) => CrawlerAt(frame / (float)CRAWLER_FRAMES);
 
-    private static PixelCanvas CrawlerFrame(float phase)
+    private static PixelCanvas CrawlerAt(float phase)
     {
         int w = CRAWLER_WIDTH, h = CRAWLER_HEIGHT;
         var c = new PixelCanvas(w, h);

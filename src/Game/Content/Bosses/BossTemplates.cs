@@ -1,5 +1,5 @@
 using Cellburst.Engine;
-using Cellburst.Game.Content.Creature;
+using Cellburst.Game.Content.Art;
 using static Cellburst.Game.Content.PlayerTemplates.ResourceLookup;
 
 namespace Cellburst.Game.Content.Bosses;
@@ -38,16 +38,29 @@ public static class BossTemplates
 
     public static void Register(ResourceStore store)
     {
-        store.Register(MAW_FRAMES, () => CreatureArt.Frames(MAW_FRAMES, BossArt.Maw()));
-        store.Register(LURE_FRAMES, () => CreatureArt.Frames(LURE_FRAMES, BossArt.Lure()));
-        store.Register(CRAWLER_FRAMES, () => CreatureArt.Frames(CRAWLER_FRAMES, BossArt.Crawler()));
-        store.Register(SOUND_HIT, BossSounds.Slam);
-        store.Register(SOUND_ROAR, BossSounds.Roar);
-        store.Register(SOUND_RUMBLE, BossSounds.Rumble);
-        store.Register(SOUND_TURN, BossSounds.Turn);
-        store.Register(SOUND_CRAWL, BossSounds.Crawl);
+        // Painted when first drawn and rendered when first heard: a map without a boss never pays for one.
+        store.Register(MAW_FRAMES, () => LazyFrames(MAW_FRAMES, BossArt.MAW_WIDTH, BossArt.MAW_HEIGHT, BossArt.MAW_FRAMES, BossArt.MawFrame));
+        store.Register(LURE_FRAMES, () => LazyFrames(LURE_FRAMES, BossArt.LURE_WIDTH, BossArt.LURE_HEIGHT, BossArt.LURE_FRAMES, BossArt.LureFrame));
+        store.Register(CRAWLER_FRAMES, () => LazyFrames(CRAWLER_FRAMES, BossArt.CRAWLER_WIDTH, BossArt.CRAWLER_HEIGHT, BossArt.CRAWLER_FRAMES, BossArt.CrawlerFrame));
+        store.Register(SOUND_HIT, () => AudioClip.Rendered(BossSounds.Slam));
+        store.Register(SOUND_ROAR, () => AudioClip.Rendered(BossSounds.Roar));
+        store.Register(SOUND_RUMBLE, () => AudioClip.Rendered(BossSounds.Rumble));
+        store.Register(SOUND_TURN, () => AudioClip.Rendered(BossSounds.Turn));
+        store.Register(SOUND_CRAWL, () => AudioClip.Rendered(BossSounds.Crawl));
         store.Register(BOSS1, () => MawTemplate());
         store.Register(BOSS2, () => CrawlerTemplate());
+    }
+
+    /// <summary>Frames named after their path and number, each painted the first time it is needed.</summary>
+    private static Texture[] LazyFrames(string path, int width, int height, int count, Func<int, PixelCanvas> paint)
+    {
+        var frames = new Texture[count];
+        for (int i = 0; i < count; i++)
+        {
+            int frame = i;
+            frames[i] = new Texture(path + "/" + i, width, height, () => paint(frame).ToPixels());
+        }
+        return frames;
     }
 
     private static Material[] MaterialsOf(string name, Texture[] frames)

@@ -33,11 +33,12 @@ public static class MenuContent
         for (int episode = 1; episode <= 3; episode++)
         {
             int e = episode;
-            store.Register(Panel(e), () => PictureTemplates.MaterialOf(Panel(e), MenuArt.Panel(e)));
+            // Painted when the menu is first shown: most runs of a map never open it.
+            store.Register(Panel(e), () => new Material(Panel(e), new Texture(Panel(e), MenuArt.PANEL_WIDTH, MenuArt.PANEL_HEIGHT, () => MenuArt.Panel(e).ToPixels())));
         }
         foreach (var icon in Enum.GetValues<MenuIcon>())
             store.Register(Button(icon), () => PictureTemplates.MaterialOf(Button(icon), MenuArt.Button(icon)));
-        store.Register(WIN, () => PictureTemplates.MaterialOf(WIN, MenuArt.WinPicture()));
+        store.Register(WIN, () => new Material(WIN, new Texture(WIN, MenuArt.WIN_SIZE, MenuArt.WIN_SIZE, () => MenuArt.WinPicture().ToPixels())));
         store.Register(PILL_TAKEN, () => PictureTemplates.MaterialOf(PILL_TAKEN, MenuArt.Pill(true)));
         store.Register(PILL_MISSING, () => PictureTemplates.MaterialOf(PILL_MISSING, MenuArt.Pill(false)));
         store.Register(MEDAL_TAKEN, () => PictureTemplates.MaterialOf(MEDAL_TAKEN, MenuArt.Medal(true)));
@@ -47,12 +48,12 @@ public static class MenuContent
         store.Register(APPEAR, Appear);
         store.Register(DISAPPEAR, Disappear);
 
-        store.Register(SOUND_OPEN, MenuSounds.Open);
-        store.Register(SOUND_CLOSE, MenuSounds.Close);
-        store.Register(SOUND_MOVE, MenuSounds.Move);
-        store.Register(SOUND_PRESS, MenuSounds.Press);
-        store.Register(SOUND_WIN, MenuSounds.Win);
-        store.Register(SOUND_RECORD, MenuSounds.Record);
+        store.Register(SOUND_OPEN, () => AudioClip.Rendered(MenuSounds.Open));
+        store.Register(SOUND_CLOSE, () => AudioClip.Rendered(MenuSounds.Close));
+        store.Register(SOUND_MOVE, () => AudioClip.Rendered(MenuSounds.Move));
+        store.Register(SOUND_PRESS, () => AudioClip.Rendered(MenuSounds.Press));
+        store.Register(SOUND_WIN, () => AudioClip.Rendered(MenuSounds.Win));
+        store.Register(SOUND_RECORD, () => AudioClip.Rendered(MenuSounds.Record));
     }
 
     /// <summary>The panel pops up from below: it swells past its size, settles, and rises into place.</summary>

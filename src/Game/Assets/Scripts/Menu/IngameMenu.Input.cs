@@ -11,7 +11,12 @@ public sealed partial class IngameMenu
 
     public override void Update()
     {
-        if (!menuShown || IsAnimationPlaying) return;
+        if (!menuShown)
+        {
+            if (!IsAnimationPlaying && menuContent != null && menuContent.ActiveSelf) menuContent.SetActive(false);
+            return;
+        }
+        if (IsAnimationPlaying) return;
         if (PCInputScript.isPcInput) UpdateController();
         UpdatePointer();
     }

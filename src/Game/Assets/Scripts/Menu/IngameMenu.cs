@@ -43,6 +43,8 @@ public sealed partial class IngameMenu : Script, IWinMenu
     /// <summary>The camera that shows the menu; pointer rays start from it. The main camera when not set.</summary>
     public Camera? cam;
     public Engine.Animation? _animation;
+    /// <summary>What the menu shows; switched off once it has gone, so that play draws none of it.</summary>
+    public SceneObject? menuContent;
 
     /// <summary>The heading over the options: it says which of the two menus this is.</summary>
     public TextLabel? title;
@@ -107,6 +109,7 @@ public sealed partial class IngameMenu : Script, IWinMenu
         if (ads == null) World.Log.Error($"'{Name}': no object tagged \"{Ads.TAG}\" with the advert hooks; the menu works without them");
         winObject?.SetActive(false);
         rateusObject?.SetActive(false);
+        menuContent?.SetActive(false);
     }
 
     public override void OnDestroy() => ads?.HideAd();
@@ -128,6 +131,7 @@ public sealed partial class IngameMenu : Script, IWinMenu
     public void ShowMenu()
     {
         ads?.ShowAd();
+        menuContent?.SetActive(true);
         PlayClip(APPEAR, 1f / Constants.PAUSE_TIME);
         if (player != null) player.stop = true;
         controllerSelected = 1;

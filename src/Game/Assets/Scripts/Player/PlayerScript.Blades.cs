@@ -22,7 +22,7 @@ public sealed partial class PlayerScript
         Kick(new Vec2(MathF.Cos(a) * d, -MathF.Sin(a) * d) * v / ROTATING_SAW_THROW_DIVISOR);
     }
 
-    /// <summary>Thrown off, tumbling along the flight until it falls fast enough to spin.</summary>
+    /// <summary>Thrown off (by a blade or a crawler), tumbling along the flight until it falls fast enough to spin.</summary>
     private void Kick(Vec2 launch)
     {
         dying = true;

@@ -39,11 +39,7 @@ public sealed partial class PlayerScript
         float length = away.Length();
         var n = length > 1e-5f ? away / length : Vec2.Zero;
         sticky.GetComponent<StickyAttackScript>()?.Attack(n);
-        dying = true;
-        state = KICKED;
-        Show(playerTextureKicked);
-        momentum = n * STICKY_KICK_SPEED;
-        soundsFall!.Stop();
+        Kick(n * STICKY_KICK_SPEED);
     }
 
     /// <summary>Entering a bone-breaker's column lets its piece go; the catch clicks the first time only.</summary>

@@ -136,6 +136,30 @@ public class Boss1Tests
     }
 
     [Fact]
+    public void Rumble_ShouldRunWhileTheMawMoves_AndFallSilentWhenPausedOrStopped()
+    {
+        var (f, boss) = Start();
+        Unfreeze(f);
+        var rumble = boss._rumble!;
+        f.Host.Step(2);
+        Assert.False(rumble.IsPlaying);
+
+        boss.Trigger();
+        f.Host.Step(2);
+        Assert.True(rumble.IsPlaying);
+        Pause.PauseGame();
+        f.Host.Step();
+        Assert.False(rumble.IsPlaying);
+        Pause.ResumeGame();
+        f.Host.Step();
+        Assert.True(rumble.IsPlaying);
+
+        for (int i = 0; i < 600 && boss.state != Boss01Script.State.STOPPED; i++) f.Host.Step();
+        f.Host.Step();
+        Assert.False(rumble.IsPlaying);
+    }
+
+    [Fact]
     public void AMawOnAnObjectTaggedSticky_ShouldBeResetByTheCrawlersRow()
     {
         var (f, boss) = Start();

@@ -66,7 +66,6 @@ public sealed class Boss01Script : Script, IResettable
         descended = false;
         if (_rigidbody != null) _rigidbody.Position = startingPosition;
         Transform.Position = startingPosition;
-        _rumble?.Stop();
         trigger?.Show();
     }
 
@@ -77,7 +76,15 @@ public sealed class Boss01Script : Script, IResettable
         state = State.FALLING;
         descended = true;
         _audio?.PlayOneShot(clipRoar);
-        _rumble?.Play();
+    }
+
+    /// <summary>The rumble runs while the maw moves and the game runs: a pause or a freeze silences it.</summary>
+    public override void Update()
+    {
+        if (_rumble == null) return;
+        bool moving = state != State.STOPPED && Time.TimeScale == 1f;
+        if (moving && !_rumble.IsPlaying) _rumble.Play();
+        else if (!moving && _rumble.IsPlaying) _rumble.Stop();
     }
 
     public override void FixedUpdate()
@@ -106,11 +113,7 @@ public sealed class Boss01Script : Script, IResettable
         }
     }
 
-    private void Stop()
-    {
-        state = State.STOPPED;
-        _rumble?.Stop();
-    }
+    private void Stop() => state = State.STOPPED;
 
     /// <summary>The map's first column marks the walls the boss grinds through; rows outside the grid mark none.</summary>
     private bool WallMarked(int row) => map.GetLength(0) > 0 && (uint)row < (uint)map.GetLength(1) && map[0, row];

@@ -62,3 +62,27 @@ public class AnimationHelperTests
         Assert.Equal(sounds ? voices + 1 : voices, host.World.Audio.VoiceCount);
     }
 }
+
+public class BumpableDecorationTests
+{
+    [Fact]
+    public void GrassAndBoards_ShouldRock_WhenTheCreatureRunsThroughThem()
+    {
+        var host = GameWorld.Headless(new GameOptions { DesktopControls = true });
+        var world = host.World;
+        world.Resources.SetText("Maps/e01m01", "12 4\nWWWWWWWWWWWW\nW          W\nWS  GG r F W\nWWWWWWWWWWWW\n\n");
+        host.LoadScene(GameScene.NAME);
+        var rocking = new HashSet<string>();
+        var input = GameSession.Of(world).ScriptedInput;
+        input.Set(1f, false);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            host.Step();
+            foreach (var obj in world.Objects)
+                if (obj.GetComponent<AnimationOnCollisionScript>() is { animationObject.IsPlaying: true }) rocking.Add(obj.Name);
+        }
+        Assert.Contains("Details/Theme1/GrassL", rocking);
+        Assert.Contains("Details/Theme1/GrassR", rocking);
+        Assert.Contains("Level/BoardRight", rocking);
+    }
+}

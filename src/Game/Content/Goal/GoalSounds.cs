@@ -14,6 +14,8 @@ public static class GoalSounds
     public const string WALL_CREAK = "Sounds/wallCreak";
     public const string WALL_CRUMBLE = "Sounds/wallCrumble";
     public const string ACID_RISING = "Sounds/acidRising";
+    public const string BOARD_KNOCK = "Sounds/boardKnock";
+    public const string GRASS_RUSTLE = "Sounds/grassRustle";
 
     public static void Register(ResourceStore store)
     {
@@ -23,6 +25,8 @@ public static class GoalSounds
         store.Register(WALL_CREAK, () => Creak());
         store.Register(WALL_CRUMBLE, () => Crumble());
         store.Register(ACID_RISING, () => Rising());
+        store.Register(BOARD_KNOCK, () => Knock());
+        store.Register(GRASS_RUSTLE, () => Rustle());
     }
 
     /// <summary>
@@ -123,4 +127,20 @@ public static class GoalSounds
             s.Bubble(length * Noise.Hash(k, 0, 7601) * 0.9f, 220f + 500f * Noise.Hash(k, 1, 7601), 0.03f + 0.04f * Noise.Hash(k, 2, 7601), 0.35f);
         return s.LowPass(6000f).HighPass(50f).Normalize(0.6f).ToLoopClip("acidRising", 0.2f);
     }
+
+    /// <summary>A signboard knocked: a hollow wooden clack and the creak of its post.</summary>
+    public static AudioClip Knock()
+    {
+        var s = new Synth(0.4f, seed: 7700)
+            .FilteredNoise(Hit(0.0005f, 0.008f, 0.9f), _ => 1800f, FilterKind.BandPass, 2f)
+            .Tone(_ => 340f, Hit(0.001f, 0.05f, 0.6f), Waveform.Triangle)
+            .Tone(_ => 510f, Hit(0.001f, 0.03f, 0.3f), Waveform.Sine)
+            .FilteredNoise(t => 0.25f * Held(0.03f, 0.1f, 0.35f)(t) * (0.5f + 0.5f * MathF.Sin(t * 90f)), _ => 700f, FilterKind.BandPass, 4f, 0.05f);
+        return s.HighPass(80f).Normalize(0.6f).FadeEdges(0.001f, 0.05f).ToClip("boardKnock");
+    }
+
+    /// <summary>Running through grass: a soft, bright swish.</summary>
+    public static AudioClip Rustle() => new Synth(0.3f, seed: 7800)
+        .FilteredNoise(t => 0.5f * MathF.Sin(MathF.PI * Math.Clamp(t / 0.28f, 0f, 1f)) * (0.6f + 0.4f * Noise.Hash((int)(t * 200f), 0, 7801)), _ => 5500f, FilterKind.BandPass, 0.8f)
+        .HighPass(1200f).Normalize(0.4f).FadeEdges(0.003f, 0.05f).ToClip("grassRustle");
 }

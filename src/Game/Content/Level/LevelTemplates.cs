@@ -79,7 +79,7 @@ public static class LevelTemplates
         store.Register(SHIP, () => PictureTemplates.Standing(SHIP, PictureTemplates.MaterialOf(SHIP, ShipArt.Picture()), SHIP_BASE_BELOW_ORIGIN));
         // Boards and the bone are placed on the top of the floor itself.
         foreach (var (path, pointing) in Boards)
-            store.Register(path, () => PictureTemplates.Standing(path, PictureTemplates.MaterialOf(path, SignArt.Board(pointing))));
+            store.Register(path, () => Goal.Bumpable.Wrap(PictureTemplates.Standing(path, PictureTemplates.MaterialOf(path, SignArt.Board(pointing))), Goal.GoalSounds.BOARD_KNOCK, 7f));
         store.Register(DETAIL_BONE, () => PictureTemplates.Standing(DETAIL_BONE, PictureTemplates.MaterialOf(DETAIL_BONE, SignArt.LyingBone())));
         // Groove pieces are centred on the face they are placed at.
         foreach (var (path, piece) in SawTracks)

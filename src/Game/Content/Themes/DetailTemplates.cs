@@ -44,8 +44,12 @@ public static class DetailTemplates
             for (int i = 0; i < DetailNames.Length; i++)
                 RegisterStanding(store, PathOf(episode, DetailNames[i]), decorations[i]);
             var grass = Grass(episode);
+            // Grass sways aside, with a swish, as the creature runs through it.
             foreach (var (name, piece) in GrassNames)
-                RegisterStanding(store, PathOf(episode, name), () => grass.Paint(piece));
+            {
+                string path = PathOf(episode, name);
+                store.Register(path, () => Goal.Bumpable.Wrap(PictureTemplates.Standing(path, PictureTemplates.MaterialOf(path, grass.Paint(piece))), Goal.GoalSounds.GRASS_RUSTLE, 12f, 0.5f));
+            }
         }
     }
 

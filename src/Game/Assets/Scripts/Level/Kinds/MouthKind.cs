@@ -16,7 +16,7 @@ public sealed class MouthKind : MapKind
 
     public override string Codes => "Mm";
     public override string? Tag => MouthScript.TAG;
-    public override IEnumerable<string> TemplatePaths(int episode) => [HazardTemplates.MOUTH];
+    public override IEnumerable<string> TemplatePaths(int episode) => [HazardTemplates.MOUTH, HazardTemplates.DROP];
     public override ResetRow? Reset => ResetRow.Script<MouthScript>(ResetOrder.MOUTH);
 
     public override void Place(LevelBuild build, int x, int y)
@@ -26,6 +26,8 @@ public sealed class MouthKind : MapKind
         bool against = build.SolidAt(nx, ny) && build.CodeAt(nx, ny) != UNSTABLE_WALL;
         var heading = vertical ? new Vec2(0f, against ? 1f : -1f) : new Vec2(against ? 1f : -1f, 0f);
         var settings = build.NextRecord(vertical ? MouthSettings.VERTICAL : MouthSettings.HORIZONTAL);
+        // The drops are made by the mouth; a missing drop is named here, at the mouth.
+        build.Template(HazardTemplates.DROP);
         var mouth = build.Create(HazardTemplates.MOUTH, new Vec3(x, y, DEPTH)).GetComponent<MouthScript>()
             ?? throw build.Error("the mouth template has no mouth script");
         mouth.SetDirection(heading);

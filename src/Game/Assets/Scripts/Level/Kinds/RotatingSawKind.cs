@@ -21,6 +21,9 @@ public sealed class RotatingSawKind : MapKind
     public override void Place(LevelBuild build, int x, int y)
     {
         var settings = build.NextRecord(RotatingSawSettings.FORMAT);
+        // The chain's links are made by the blade; a missing one is named here, at the pivot.
+        if (settings.chains > 0) build.Template(HazardTemplates.SAW_CHAIN_START);
+        if (settings.chains > 1) build.Template(HazardTemplates.SAW_CHAIN);
         var blade = build.Create(HazardTemplates.ROTATING_SAW, new Vec3(x, y, DEPTH)).GetComponent<RotatingSawScript>()
             ?? throw build.Error("the rotating saw template has no rotating saw script");
         try

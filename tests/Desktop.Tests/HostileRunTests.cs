@@ -81,6 +81,18 @@ public sealed class HostileRunTests(VirtualDisplay display) : IDisposable
         Assert.True(SpecialFiles.IsCharacterDevice(device), "the trace replaced the device node with a plain file");
     }
 
+    [LinuxFact]
+    public void TraceToStandardOutput_ShouldBeWrittenIntoThePipe()
+    {
+        string inputs = _folder.File("inputs.txt");
+        File.WriteAllText(inputs, "30 1 0\n");
+        var run = Run("--play-map", Room(), "--inputs", inputs, "--trace", "/dev/stdout");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.StandardOutput.Split('\n');
+        Assert.Equal("frame,time,x,y,state,momentum_x,momentum_y", lines[0]);
+        Assert.StartsWith("30,", lines[30]);
+    }
+
     [Fact]
     public void InputScriptThatOverflowsItsFrameCount_ShouldFailNamingTheLine()
     {

@@ -13,19 +13,20 @@ public static class OutputFile
     /// <exception cref="UnauthorizedAccessException">No permission to write there.</exception>
     public static void Write(string path, Action<Stream> write)
     {
-        string target = FinalTarget(path);
-        var kind = FileKinds.Of(target);
+        // The kind is told through any links, magic ones included: /dev/stdout leads to
+        // /proc/self/fd/1, whose "target" is a pipe or a terminal that no path names.
+        var kind = FileKinds.Of(path);
         switch (kind)
         {
+            case FileKind.CharacterDevice:
+            case FileKind.Pipe:
+                WriteInPlace(path, write);
+                return;
             case FileKind.Missing:
             case FileKind.Regular:
             // Where the system will not say what a path is, it is treated as the file it most likely is.
             case FileKind.Unknown:
-                ReplaceAtomically(target, write, keepModeOf: kind != FileKind.Missing);
-                return;
-            case FileKind.CharacterDevice:
-            case FileKind.Pipe:
-                WriteInPlace(target, write);
+                ReplaceAtomically(FileTarget(path, kind), write, keepModeOf: kind != FileKind.Missing);
                 return;
             case FileKind.Directory:
                 throw new FileRefusedException("this is a folder; name a file to write");
@@ -66,15 +67,18 @@ public static class OutputFile
         stream.Flush();
     }
 
-    /// <summary>Where a chain of links ends, so that the write lands in the file the link points at.</summary>
-    private static string FinalTarget(string path)
+    /// <summary>
+    /// The file a chain of links ends at, so that the write replaces that file and the links stay
+    /// links; the path itself when it is no link or the end is not a file of the same kind.
+    /// </summary>
+    private static string FileTarget(string path, FileKind kind)
     {
         try
         {
             var info = new FileInfo(path);
             if (info.LinkTarget == null) return path;
-            var final = info.ResolveLinkTarget(returnFinalTarget: true);
-            return final?.FullName ?? path;
+            string? final = info.ResolveLinkTarget(returnFinalTarget: true)?.FullName;
+            return final != null && FileKinds.Of(final) == kind ? final : path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -8,3 +8,12 @@ public sealed class LinuxTheoryAttribute : TheoryAttribute
         if (!OperatingSystem.IsLinux()) Skip = "X11 displays are a Linux matter";
     }
 }
+
+/// <inheritdoc cref="LinuxTheoryAttribute"/>
+public sealed class LinuxFactAttribute : FactAttribute
+{
+    public LinuxFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "a Linux matter";
+    }
+}

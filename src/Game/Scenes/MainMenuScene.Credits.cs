@@ -15,6 +15,7 @@ public static partial class MainMenuScene
         var view = View(world, "MenuCredits", shown: false);
         menu.menuCredits = view;
         menu.rendererCreditsHome = Item(world, view.Transform, MainMenu.HOME, MainMenuContent.HOME, HOME_POSITION);
+        Backdrop(world, view.Transform, new Vec2(9f, 9f), Vec2.Zero);
 
         var roll = world.CreateObject("CreditsRoll", view.Transform);
         var label = roll.AddComponent<TextLabel>();
@@ -48,6 +49,7 @@ public static partial class MainMenuScene
         var t = view.Transform;
         menu.menuRecords = view;
         menu.rendererRecordsHome = Item(world, t, MainMenu.RECORDS_HOME, MainMenuContent.HOME, HOME_POSITION);
+        Backdrop(world, t, new Vec2(12f, 7.2f), new Vec2(0f, -0.35f));
 
         var record = AchievementRecord.Of(world);
         var all = AchievementList.ALL;
@@ -69,7 +71,18 @@ public static partial class MainMenuScene
             Label(world, t, "Name" + i, new Vec3(x + 0.75f, y, LABEL_DEPTH), TEXT_SIZE,
                 unlocked ? MainMenuPalette.Title : MainMenuPalette.Faint, info.Name, TextAnchor.UpperLeft);
             Label(world, t, "How" + i, new Vec3(x + 0.75f, y - 0.38f, LABEL_DEPTH), CAPTION_SIZE,
-                unlocked ? MainMenuPalette.Caption : MainMenuPalette.Faint, unlocked ? info.HowToEarn : "LOCKED: " + info.HowToEarn, TextAnchor.UpperLeft);
+                unlocked ? MainMenuPalette.Caption : MainMenuPalette.Faint, info.HowToEarn, TextAnchor.UpperLeft);
         }
+    }
+
+    /// <summary>A dark veil behind text, so that it reads over the drifting background.</summary>
+    private static void Backdrop(World world, Transform parent, Vec2 size, Vec2 centre)
+    {
+        var obj = world.CreateObject("Backdrop", parent);
+        obj.Transform.LocalPosition = new Vec3(centre.X, centre.Y, 0.5f);
+        obj.Transform.LocalRotation = FACING;
+        var renderer = obj.AddComponent<Renderer>();
+        renderer.Size = size;
+        renderer.SharedMaterial = new Material("MenuBackdrop", Texture.White) { Color = MainMenuPalette.Veil };
     }
 }

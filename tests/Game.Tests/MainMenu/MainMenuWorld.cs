@@ -31,7 +31,11 @@ public sealed class MainMenuWorld
     {
         var urls = new NullUrlOpener(Log.Quiet());
         var host = GameWorld.Headless(new GameOptions { DesktopControls = pcInput },
-            new WorldServices { Urls = urls, IsDevelopmentRun = development, PreferencesFile = preferencesFile }, screenSize: screen);
+            new WorldServices
+            {
+                Urls = urls, IsDevelopmentRun = development, PreferencesFile = preferencesFile,
+                ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            }, screenSize: screen);
         // The trailer's own scene is made elsewhere; a stand-in answers to its names here.
         foreach (string trailer in new[] { Game.MainMenu.TRAILER_SCENE, Game.MainMenu.TRAILER_SCENE_FROM_MENU })
             if (!host.World.Scenes.Exists(trailer)) host.World.Scenes.Register(trailer, world => world.CreateObject("Trailer stand-in"));

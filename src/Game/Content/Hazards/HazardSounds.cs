@@ -12,11 +12,12 @@ public static class HazardSounds
     public const string MOUTH_SPIT = "Sounds/mouthSpit";
     public const string DROP_SPLAT = "Sounds/dropSplat";
 
+    /// <summary>Each sound is rendered when it is first needed (or ahead, by a world that plays sound), not while the level is built.</summary>
     public static void Register(ResourceStore store)
     {
-        store.Register(SAW_HUM, () => SawHum());
-        store.Register(MOUTH_SPIT, () => Spit());
-        store.Register(DROP_SPLAT, () => Splat());
+        store.Register(SAW_HUM, () => AudioClip.Rendered(SawHum));
+        store.Register(MOUTH_SPIT, () => AudioClip.Rendered(Spit));
+        store.Register(DROP_SPLAT, () => AudioClip.Rendered(Splat));
     }
 
     /// <summary>

@@ -32,6 +32,7 @@ public static class MainMenuPalette
     public static readonly Rgba TitleShadow = new(0.35f, 0.08f, 0.22f, 1f);
     public static readonly Rgba Caption = new(0.82f, 0.79f, 0.9f, 1f);
     public static readonly Rgba Faint = new(0.6f, 0.56f, 0.7f, 1f);
+    public static readonly Rgba Veil = new(0.03f, 0.015f, 0.06f, 0.78f);
 
     /// <summary>
     /// Outline, then dark to light, of an episode's tiles: the caves, the flesh, the foundry, kept pale so

@@ -38,8 +38,17 @@ public sealed class DropPool
             if (resting.Template != template || resting.SinceFrame >= frame) continue;
             _resting.RemoveAt(i);
             var drop = resting.Drop;
-            drop.Transform.Position = position;
-            drop.Transform.Rotation = rotation;
+            // Through the body, so that no move it was asked for before it was put away is made now.
+            if (drop.GetComponent<KinematicBody>() is { } body)
+            {
+                body.Position = position;
+                body.Rotation = rotation;
+            }
+            else
+            {
+                drop.Transform.Position = position;
+                drop.Transform.Rotation = rotation;
+            }
             drop.Tag = DropScript.TAG;
             drop.SetActive(true);
             if (drop.GetComponent<DropScript>() is { } reused)
@@ -66,6 +75,8 @@ public sealed class DropPool
     /// </summary>
     public DropScript? Reserve(Template template, World world, int count)
     {
+        // Drops of a scene that has ended went with it.
+        _resting.RemoveAll(static r => r.Drop.IsDestroyed);
         DropScript? last = null;
         for (int i = 0; i < count; i++)
         {

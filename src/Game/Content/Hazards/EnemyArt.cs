@@ -32,7 +32,7 @@ public static class EnemyArt
     private static readonly Rgba32 Star = new(255, 236, 90);
 
     /// <summary>One look of the enemy: how high its body rides, how wide its jaws gape, where its feet are.</summary>
-    private readonly record struct Pose(float Bob, float Squash, float Gape, int FeetPhase, bool Dizzy = false, bool Chewing = false);
+    private readonly record struct Pose(float Bob, float Squash, float Gape, int FeetPhase, bool Dizzy = false, bool Chewing = false, float Swallowed = -1f);
 
     public static PixelCanvas[] Walk()
     {
@@ -49,15 +49,22 @@ public static class EnemyArt
     /// <summary>Squashed flat by a jump on its head, seeing stars.</summary>
     public static PixelCanvas Stepped() => Paint(new Pose(0f, 0.45f, 0f, 0, Dizzy: true));
 
-    /// <summary>The jaws gape, snap shut on the creature, and chew.</summary>
+    /// <summary>
+    /// The jaws gape, snap shut on the creature, and chew; the creature shows through the pale membrane
+    /// as a bluish lump going down from the mouth to the belly.
+    /// </summary>
     public static PixelCanvas[] Bite()
     {
         float[] gapes = [0.7f, 1f, 0f, 0.25f, 0f, 0.15f];
         var frames = new PixelCanvas[BiteFrames];
         for (int i = 0; i < BiteFrames; i++)
-            frames[i] = Paint(new Pose(i == 2 ? 1f : 0f, i == 2 ? 0.12f : 0f, gapes[i], 0, Chewing: i >= 2));
+            frames[i] = Paint(new Pose(i == 2 ? 1f : 0f, i == 2 ? 0.12f : 0f, gapes[i], 0, Chewing: i >= 2, Swallowed: i >= 2 ? (i - 2) / 3f : -1f));
         return frames;
     }
+
+    // The creature's aqua, seen through the enemy's membrane.
+    private static readonly Rgba32 Gulped = new(96, 214, 216);
+    private static readonly Rgba32 GulpedDark = new(44, 150, 170);
 
     private static PixelCanvas Paint(Pose pose)
     {
@@ -85,6 +92,7 @@ public static class EnemyArt
                 c[x, y] = lit > 0.55f ? Light : lit > 0.05f ? Body : lit > -0.45f ? Shadow : Deep;
             }
 
+        if (pose.Swallowed >= 0f) PaintGulped(c, cx, cy, half, halfH, pose.Swallowed);
         PaintGranules(c, cx, cy, half, halfH, mouthY, gape);
         PaintMouthEdge(c, cx - half, hingeX, mouthY, gape, pose.Chewing);
         PaintEye(c, (int)MathF.Round(cx - half * 0.35f), (int)MathF.Round(top + 1.6f), pose.Dizzy);
@@ -92,6 +100,21 @@ public static class EnemyArt
         c[(int)MathF.Round(cx + 1), (int)MathF.Round(top + 1.2f)] = Shine;
         c.Outline(Outline);
         return c;
+    }
+
+    /// <summary>A lump inside the body, from its middle just behind the jaws (0) back to its belly (1), shrinking as it goes down.</summary>
+    private static void PaintGulped(PixelCanvas c, float cx, float cy, float half, float halfH, float progress)
+    {
+        float gx = cx + half * (0.05f + 0.35f * progress), gy = cy - halfH * (0.05f - 0.3f * progress);
+        float r = 3.4f - 1f * progress;
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float dx = x + 0.5f - gx, dy = y + 0.5f - gy;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                if (d > r || c[x, y].A == 0 || c[x, y] == MouthInside || c[x, y] == Throat) continue;
+                c[x, y] = PixelCanvas.Mix(c[x, y], d > r - 1f ? GulpedDark : Gulped, 0.75f);
+            }
     }
 
     /// <summary>Three stubby cilia feet; the near and far ones swap as it walks.</summary>

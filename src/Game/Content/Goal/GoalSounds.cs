@@ -32,7 +32,8 @@ public static class GoalSounds
 
     public static void Register(ResourceStore store)
     {
-        foreach (var (path, clip) in Clips) store.Register(path, () => clip.Value);
+        // Rendered ahead on a worker when the level asks; the first world to need a clip makes it for all.
+        foreach (var (path, clip) in Clips) store.Register(path, () => AudioClip.Rendered(() => clip.Value));
     }
 
     /// <summary>

@@ -72,15 +72,37 @@ public sealed class HeadlessHost : IPlatformBackend
 
     public void LoadScene(string name) => World.Scenes.LoadImmediately(name);
 
+    /// <summary>
+    /// Loads the scene with the game clock and the fake real-time clock back at zero, as in a world
+    /// just made: a run replayed this way meets the very times a fresh run does.
+    /// </summary>
+    public void LoadSceneFromTimeZero(string name)
+    {
+        World.Time.Restart();
+        Clock.Seconds = 0;
+        LoadScene(name);
+    }
+
     // ---- the backend side -----------------------------------------------------------------------
 
     bool IPlatformBackend.CloseRequested => false;
+
+    /// <summary>
+    /// A run that only plays (a trace, a map check): no draw list is built, so no picture is ever
+    /// painted, and no sound is mixed or moved on. Tests that read the frame or the mixer leave it off.
+    /// </summary>
+    public bool PlaysOnly { get; set; }
+
+    bool IPlatformBackend.ShowsFrames => !PlaysOnly;
 
     void IPlatformBackend.PollInput(ref InputSnapshot snapshot) => snapshot = Input;
 
     void IPlatformBackend.Present(DrawList frame) => LastFrame = frame;
 
-    void IPlatformBackend.PumpAudio(AudioMixer mixer, float realSeconds) => mixer.AdvanceSilently(realSeconds);
+    void IPlatformBackend.PumpAudio(AudioMixer mixer, float realSeconds)
+    {
+        if (!PlaysOnly) mixer.AdvanceSilently(realSeconds);
+    }
 
     /// <summary>Nothing is drawn to pixels without a window; tests rasterize <see cref="LastFrame"/> themselves.</summary>
     void IPlatformBackend.SaveScreenshot(string path) =>

@@ -2,6 +2,7 @@ using Cellburst.Game.Content.Soundtrack;
 
 namespace Cellburst.Game.Tests.Audio;
 
+[Collection(HeavyAudioCollection.NAME)]
 public class SoundtrackTests
 {
     /// <summary>

@@ -125,8 +125,6 @@ internal static class CommandLine
             throw new UsageException("--trace-objects needs --trace OUT as well");
         if (o.RecordAs != null && o.PlayMapFile == null && o.MapFile == null)
             throw new UsageException("--record-as only goes with --play-map or --map-file: it says which of the game's maps the file stands for");
-        if (o.IsHeadless && o.KeysFile != null)
-            throw new UsageException("--keys has no use without a window");
         if (o.IsHeadless)
         {
             string mode = o.DumpLevelFile != null ? "--dump-level" : o.PlayMapFile != null ? "--play-map" : "--export-audio";

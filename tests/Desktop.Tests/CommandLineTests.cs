@@ -45,6 +45,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--inputs has no use with --export-audio", "--export-audio", "out", "--inputs", "i.txt")]
     [InlineData("--export-audio needs DIR", "--export-audio")]
     [InlineData("--touch has no use with --dump-level", "--dump-level", "a.txt", "--touch")]
+    [InlineData("--keys has no use with --play-map, which runs without a window", "--play-map", "m.txt", "--inputs", "i.txt", "--keys", "k.txt")]
+    [InlineData("--keys needs FILE", "--keys")]
     [InlineData("--map and --map-file cannot be combined", "--map", "1", "1", "--map-file", "m.txt")]
     public void BadCommandLine_ShouldExitWithUsage(string expected, params string[] args)
     {

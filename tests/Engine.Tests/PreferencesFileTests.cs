@@ -175,6 +175,23 @@ public sealed class PreferencesFileTests : IDisposable
     }
 
     [Fact]
+    public void HalfWrittenSavesOfAKilledRun_ShouldBeRemoved_ButNotASaveThatMayStillBeRunning()
+    {
+        string stale = Path.Combine(_folder, ".preferences.json.0123456789ab.tmp");
+        string fresh = Path.Combine(_folder, ".preferences.json.ba9876543210.tmp");
+        string other = Path.Combine(_folder, ".trace.csv.0123456789ab.tmp");
+        foreach (string file in new[] { stale, fresh, other }) File.WriteAllText(file, "{\"ints\":{\"dea");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddMinutes(-5));
+        File.SetLastWriteTimeUtc(other, DateTime.UtcNow.AddMinutes(-5));
+
+        PreferencesStore.Open(FilePath, _log);
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+        Assert.True(File.Exists(other));
+    }
+
+    [Fact]
     public void ReopeningTheFile_ShouldWaitForWritesStillOnTheirWay()
     {
         var store = PreferencesStore.Open(FilePath, _log, new ScriptedDisk { Delay = TimeSpan.FromMilliseconds(300) });

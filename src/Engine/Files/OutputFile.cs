@@ -37,6 +37,9 @@ public static class OutputFile
 
     public static void WriteAllBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
 
+    /// <summary>The file-name pattern of the files a write to <paramref name="path"/> makes beside it while it runs.</summary>
+    public static string TemporaryPattern(string path) => "." + Path.GetFileName(path) + ".*.tmp";
+
     private static void ReplaceAtomically(string target, Action<Stream> write, bool keepModeOf)
     {
         string full = Path.GetFullPath(target);

@@ -25,6 +25,7 @@ internal sealed class PreferencesFile(string path, Log log, IFileWriter disk)
     /// <summary>Fills the dictionaries from the file; true when what was read should be written back (some entries were dropped).</summary>
     public bool Load(Dictionary<string, int> ints, Dictionary<string, float> floats)
     {
+        RemoveStaleTemporaries();
         var kind = FileKinds.Of(path);
         if (kind == FileKind.Missing) return false;
         if (kind is not (FileKind.Regular or FileKind.Unknown))
@@ -160,6 +161,28 @@ internal sealed class PreferencesFile(string path, Log log, IFileWriter disk)
         {
             failure = e.Message;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// A run killed while it saved leaves its half-written file beside the preferences (the file itself
+    /// is never touched until the new one is whole). Those older than a minute are no other running
+    /// game's save in progress, and are removed.
+    /// </summary>
+    private void RemoveStaleTemporaries()
+    {
+        try
+        {
+            string full = System.IO.Path.GetFullPath(path);
+            string? folder = System.IO.Path.GetDirectoryName(full);
+            if (folder == null || !Directory.Exists(folder)) return;
+            var stale = DateTime.UtcNow - TimeSpan.FromMinutes(1);
+            foreach (string temp in Directory.EnumerateFiles(folder, OutputFile.TemporaryPattern(full)))
+                if (File.GetLastWriteTimeUtc(temp) < stale) File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Litter at worst; nothing to say about it.
         }
     }
 

@@ -21,6 +21,7 @@ public static class StoryStage
         obj.Transform.Position = new Vec3(0f, 0f, CAMERA_DEPTH);
         var camera = obj.AddComponent<Camera>();
         camera.BackgroundColor = background;
+        DevTools.AddFrameRate(world, camera);
         return camera;
     }
 

@@ -71,6 +71,11 @@ public static class EndingScene
         creature.poses.Add(new StoryActor.Pose(3.3f, cast.Stop, 1f, true));
         creature.poses.Add(new StoryActor.Pose(4.2f, cast.Running, 16f, false));
 
+        var sounds = cast.Sounds(shot);
+        sounds.cues.Add(new(1.5f, cast.Hop(0)));
+        sounds.cues.Add(new(2.1f, cast.Hop(1)));
+        sounds.cues.Add(new(2.7f, cast.Hop(2)));
+        sounds.cues.Add(new(3.3f, cast.Land(0), 0.7f));
         return new StoryScript.Shot { root = shot, duration = 6f, cameraFrom = new Vec3(0.5f, 1.3f, StoryStage.CAMERA_DEPTH), cameraTo = new Vec3(-0.5f, 1.1f, StoryStage.CAMERA_DEPTH) };
     }
 
@@ -117,6 +122,9 @@ public static class EndingScene
         creature.poses.Add(new StoryActor.Pose(1.6f, cast.Stop, 1f, false));
         creature.poses.Add(new StoryActor.Pose(2f, cast.Jumping, 14f, false, Loop: false));
 
+        var sounds = cast.Sounds(shot);
+        sounds.cues.Add(new(2f, cast.Hop(3)));
+        sounds.cues.Add(new(LIFT - 0.6f, cast.Thud, 0.4f));
         return new StoryScript.Shot { root = shot, duration = 6.8f, cameraFrom = new Vec3(X + 1f, 1.2f, StoryStage.CAMERA_DEPTH), cameraTo = new Vec3(X - 1f, 3.2f, StoryStage.CAMERA_DEPTH) };
     }
 

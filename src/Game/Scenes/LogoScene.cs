@@ -40,6 +40,12 @@ public static class LogoScene
             Keyframe.At(LENGTH - 0.45f, new Rgba(0f, 0f, 0f, 0f)), Keyframe.At(LENGTH, new Rgba(0f, 0f, 0f, 1f)));
         _ = veil;
 
+        var cast = new StoryCast(world);
+        var sounds = cast.Sounds(logo);
+        sounds.cues.Add(new(BURST, cast.BurstSound));
+        sounds.cues.Add(new(BURST + 1.05f, cast.Land(0), 0.8f));
+        sounds.cues.Add(new(BURST + 1.7f, cast.Hop(0), 0.8f));
+
         var intro = logo.AddComponent<IntroLogo>();
         intro.animationIntro = clip;
         intro.sceneToLoad = SceneNames.MAIN_MENU;

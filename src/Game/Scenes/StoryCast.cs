@@ -1,6 +1,8 @@
 using Cellburst.Engine;
 using Cellburst.Game.Content.Creature;
 using Cellburst.Game.Content.Hazards;
+using Cellburst.Game.Content.Goal;
+using Cellburst.Game.Content.SoundEffects;
 using Cellburst.Game.Content.Story;
 
 namespace Cellburst.Game;
@@ -24,6 +26,21 @@ public sealed class StoryCast(World world)
     public Texture? Goo { get; } = world.Resources.Load<Texture>(StoryArt.GOO);
     public Texture? Glow { get; } = world.Resources.Load<Texture>(StoryArt.GLOW);
     public Texture[] Letters { get; } = Frames(world, StoryArt.LOGO_LETTERS);
+
+    public AudioClip? Hop(int variant) => Variant(CreatureSoundBank.Jump, variant);
+    public AudioClip? Land(int variant) => Variant(CreatureSoundBank.FallHit, variant);
+    public AudioClip? Thud => World.Resources.Load<AudioClip>(CreatureSoundBank.HitBonebreaker);
+    public AudioClip? Squelch => World.Resources.Load<AudioClip>(CreatureSoundBank.Splash);
+    public AudioClip? BurstSound => World.Resources.Load<AudioClip>(GoalSounds.BADCELL_BURST);
+
+    /// <summary>The shot's sounds, on the shot's root so that they start with it.</summary>
+    public StorySounds Sounds(SceneObject shot) => shot.GetComponent<StorySounds>() ?? shot.AddComponent<StorySounds>();
+
+    private AudioClip? Variant(string bank, int variant)
+    {
+        var clips = World.Resources.Load<AudioClip[]>(bank);
+        return clips is { Length: > 0 } ? clips[variant % clips.Length] : null;
+    }
 
     private static Texture[] Frames(World world, string path)
     {

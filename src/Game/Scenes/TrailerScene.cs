@@ -87,6 +87,14 @@ public static class TrailerScene
             Hop(5.4f, 5.9f, new Vec3(6.5f, FEET + 0.2f, -0.1f), new Vec3(10f, FEET + 0.2f, -0.1f), 1f)));
         cellClip.Add("", AnimatedProperty.LocalScale, Interpolation.Smooth, Keyframe.At(3.95f, 1f, 1f, 1f), Keyframe.At(4.05f, 1.25f, 0.75f, 1f), Keyframe.At(4.25f, 1f, 1f, 1f));
 
+        var sounds = cast.Sounds(shot);
+        sounds.cues.Add(new(1.2f, cast.Thud, 0.6f));
+        sounds.cues.Add(new(1.8f, cast.Hop(0)));
+        sounds.cues.Add(new(2.4f, cast.Land(0), 0.7f));
+        sounds.cues.Add(new(4.0f, cast.Squelch, 0.8f));
+        sounds.cues.Add(new(4.1f, cast.Hop(1)));
+        sounds.cues.Add(new(4.9f, cast.Squelch, 0.5f));
+        sounds.cues.Add(new(5.4f, cast.Squelch, 0.4f));
         return new StoryScript.Shot { root = shot, duration = 6.6f, cameraFrom = new Vec3(-0.5f, 1.5f, StoryStage.CAMERA_DEPTH), cameraTo = new Vec3(1f, 1.2f, StoryStage.CAMERA_DEPTH) };
     }
 
@@ -132,6 +140,11 @@ public static class TrailerScene
         cellClip.Add("", AnimatedProperty.LocalPosition, Interpolation.Linear, Path(
             Hold(0f, 2.6f, p0), Hop(2.6f, 3.2f, p0, p1, 1.2f), Hop(3.2f, 3.8f, p1, p2, 1.2f), Hold(3.8f, 4.6f, p2), Hop(4.6f, 5.4f, p2, p3, 1.5f)));
 
+        var sounds = cast.Sounds(shot);
+        sounds.cues.Add(new(2.0f, cast.Hop(2)));
+        sounds.cues.Add(new(2.55f, cast.Land(1), 0.6f));
+        sounds.cues.Add(new(3.1f, cast.Hop(3)));
+        sounds.cues.Add(new(3.75f, cast.Land(2), 0.6f));
         return new StoryScript.Shot { root = shot, duration = 6.5f, cameraFrom = new Vec3(X - 3f, 1.3f, StoryStage.CAMERA_DEPTH), cameraTo = new Vec3(X + 12f, 1.3f, StoryStage.CAMERA_DEPTH) };
     }
 
@@ -184,6 +197,11 @@ public static class TrailerScene
                 Keyframe.At(0f, 0f, 0f, 1f), Keyframe.At(start, 0f, 0f, 1f), Keyframe.At(start + 0.35f, 1.2f, 1.2f, 1f), Keyframe.At(start + 0.55f, 1f, 1f, 1f));
         }
 
+        var sounds = cast.Sounds(shot);
+        sounds.cues.Add(new(1.9f, cast.Hop(0)));
+        sounds.cues.Add(new(BURST, cast.BurstSound));
+        sounds.cues.Add(new(BURST + 0.8f, cast.Land(3), 0.8f));
+        sounds.cues.Add(new(BURST + 1.6f, cast.Hop(1), 0.8f));
         return new StoryScript.Shot { root = shot, duration = 7f, cameraFrom = new Vec3(X - 1f, 1.4f, StoryStage.CAMERA_DEPTH), cameraTo = new Vec3(X, 1.2f, StoryStage.CAMERA_DEPTH) };
     }
 

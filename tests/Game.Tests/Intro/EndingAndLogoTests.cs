@@ -46,6 +46,17 @@ public class EndingAndLogoTests
         Assert.Equal(MusicScript.MusicState.None, player.state);
     }
 
+    [Fact]
+    public void Logo_ShouldSoundTheBurst_AsTheCellBursts()
+    {
+        var w = new StoryWorld(GameScenes.First);
+        w.StepSeconds(LogoScene.BURST - 0.1f);
+        int before = w.World.Audio.VoiceCount; // the menu's music by now
+        w.StepSeconds(0.15f);
+        Assert.Equal(before + 1, w.World.Audio.VoiceCount);
+        Assert.NotNull(w.World.Resources.Load<Cellburst.Engine.AudioClip>("Sounds/badcellBurst"));
+    }
+
     [Theory]
     [InlineData(null, null, null, "Logo")]
     [InlineData(2, 5, null, "loadMapTest")]

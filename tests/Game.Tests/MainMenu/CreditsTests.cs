@@ -82,3 +82,23 @@ public class CreditsTests
         Assert.All(text, c => Assert.True(c == '\n' || (c >= ' ' && c <= '~'), $"'{c}' is not in the pixel font"));
     }
 }
+
+public class MainMenuStartTests
+{
+    [Fact]
+    public void Start_ShouldResumeAPausedGame_AskForTheMenuTrack_AndOpenTheFirstMap()
+    {
+        var w = MainMenuWorld.Start(prepare: world =>
+        {
+            world.Time.TimeScale = Constants.PAUSE_TIME;
+            world.Preferences.SetInt(PreferenceKeys.UnlockKey(1, 1), 0);
+        });
+        Assert.Equal(1f, w.World.Time.TimeScale);
+        Assert.Equal(60, w.World.Time.TargetFrameRate);
+        Assert.Equal(1, w.Preferences.GetInt(PreferenceKeys.UnlockKey(1, 1)));
+        var music = w.World.Find(MusicScript.OBJECT_NAME)!.GetComponent<MusicScript>()!;
+        var track = music.nextMusicClip ?? music.currentMusicClip;
+        Assert.Same(w.World.Resources.LoadClip(Game.Content.Soundtrack.SoundtrackContent.JAZZ123), track);
+        Assert.Equal(State.MAIN_MENU, w.Menu.state);
+    }
+}

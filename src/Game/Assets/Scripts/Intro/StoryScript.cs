@@ -85,6 +85,7 @@ public sealed class StoryScript : Script
         var obj = node.SceneObject;
         obj.GetComponent<Animation>()?.Play();
         obj.GetComponent<StoryActor>()?.Begin();
+        obj.GetComponent<StorySounds>()?.Begin();
         for (int i = 0; i < node.ChildCount; i++) StartActors(node.GetChild(i));
     }
 

@@ -27,7 +27,7 @@ public sealed class BossPreviews(ITestOutputHelper output)
             {
                 0 or height - 1 => "WWWWWWWWWWWWWWWWWWW",
                 15 => "WW               WW",
-                2 => "W  S     1   D    W",
+                1 => "W  S     1   D    W",
                 _ => "W                 W",
             };
             rows[r] = (y == 0 || y == height - 1 ? 'W' : first) + inside;
@@ -64,6 +64,7 @@ public sealed class BossPreviews(ITestOutputHelper output)
         for (int episode = 1; episode <= 3; episode++)
         {
             Write($"boss1_{episode}_hanging", Shot(episode, MAW_MAP, (world, host) => FollowCamera(world, new Vec3(9, 22, -10))));
+            Write($"boss1_{episode}_lure", Shot(episode, MAW_MAP, (world, host) => FollowCamera(world, new Vec3(9, 4, -10))));
             Write($"boss1_{episode}_wall", Shot(episode, MAW_MAP, (world, host) =>
             {
                 var boss = world.FindWithTag(Boss01Script.TAG)!.GetComponent<Boss01Script>()!;

@@ -36,7 +36,7 @@ public static class BossArt
             float u = (x + 0.5f) / w * 2f - 1f;
             float sag = 8f * MathF.Sin(x * 0.06f + phase * 6.28f) + 10f * Noise.Smooth(x, 0, 24f, 5101);
             float bottom = h - 6 - 26f * u * u + sag * 0.4f;
-            float flank = 1f - 0.08f * MathF.Sin(y * 0.05f + phase * 6.28f) - 0.06f * Noise.Smooth(0, y, 20f, 5102);
+            float flank = 0.88f - 0.06f * MathF.Sin(y * 0.05f + phase * 6.28f) - 0.05f * Noise.Smooth(0, y, 20f, 5102);
             return MathF.Abs(u) < flank && y < bottom;
         });
         Sculpt.Outline(c, body, Outline);
@@ -55,6 +55,17 @@ public static class BossArt
             }
         }
         FleshDetail(c, body, 5103);
+        // The bulk hangs out of the dark: its top fades into shadow.
+        for (int y = 0; y < 40; y++)
+            for (int x = 0; x < w; x++)
+                if (body[x, y] && Dither.Covers((40 - y) / 40f * 0.9f, x, y)) c[x, y] = y < 14 ? Flesh[0] : PixelCanvas.Mix(c[x, y], Flesh[0], 0.6f);
+        // Hooked horns of bone jut from its flanks, pointing down at what is below.
+        for (int i = 0; i < 4; i++)
+        {
+            float hy = 70f + i * 38f + 6f * Noise.Hash(i, 0, 5109);
+            Horn(c, body, hy, left: true, 15f + 6f * Noise.Hash(i, 1, 5109));
+            Horn(c, body, hy + 17f, left: false, 15f + 6f * Noise.Hash(i, 2, 5109));
+        }
 
         // The mouth: a wide dark gash along the bottom, its height breathing with the bite.
         float mouthTop = h - 78 - 26 * open;
@@ -96,6 +107,29 @@ public static class BossArt
 
         foreach (var (ex, ey, er) in MAW_EYES) MawEye(c, ex, ey, er, phase);
         return c;
+    }
+
+    /// <summary>A bony horn growing out of the shape's edge at row <paramref name="y"/>, curving down and out.</summary>
+    private static void Horn(PixelCanvas c, bool[,] mask, float y, bool left, float length)
+    {
+        int w = mask.GetLength(0), row = Math.Clamp((int)y, 0, mask.GetLength(1) - 1);
+        int edge = left ? 0 : w - 1;
+        int step = left ? 1 : -1;
+        while (edge >= 0 && edge < w && !mask[edge, row]) edge += step;
+        if (edge < 0 || edge >= w) return;
+        for (int j = 0; j < (int)length; j++)
+        {
+            float t = j / length;
+            float half = 4.5f * (1f - t * 0.9f);
+            float x = edge - step * j * 0.8f;
+            float cy = y + t * t * length * 0.7f;
+            for (int k = (int)MathF.Floor(cy - half); k <= (int)MathF.Ceiling(cy + half); k++)
+            {
+                float side = (k + 0.5f - cy) / MathF.Max(0.5f, half);
+                if (MathF.Abs(side) > 1f) continue;
+                c[(int)x, k] = MathF.Abs(side) > 0.75f ? Outline : side < -0.2f ? Tooth[3] : Tooth[1];
+            }
+        }
     }
 
     /// <summary>Veins wandering over the flesh, and a few pustules.</summary>

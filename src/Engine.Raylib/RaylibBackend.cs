@@ -48,6 +48,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public bool CloseRequested => Rl.WindowShouldClose();
 
+    public bool ShowsFrames => true;
+
     /// <summary>Whether the pixel-art shader runs (otherwise textures use point filtering).</summary>
     public bool IsSharpFiltering => _renderer.IsSharpFiltering;
 

@@ -151,4 +151,54 @@ public class StillPictureTests
             Assert.Equal(["sky"], Quads(host.LastFrame!));
         }
     }
+
+    [Fact]
+    public void IsVisible_ShouldAnswerAsTheLastFrameSawIt_EvenForAPictureNobodyAskedAboutBefore()
+    {
+        var host = HeadlessHost.Create();
+        var w = host.World;
+        var camera = w.CreateObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vec3(0, 0, -10);
+        var near = Picture(w, "near", new Vec3(1, 0, 0));
+        var far = Picture(w, "far", new Vec3(300, 0, 0));
+        Assert.False(near.IsVisible); // no frame has looked yet
+        var late = Picture(w, "late", new Vec3(2, 0, 0));
+        host.Step(3);
+        Assert.True(near.IsVisible);
+        Assert.False(far.IsVisible);
+        Assert.True(late.IsVisible);
+
+        // Once asked about, a picture is followed from frame to frame.
+        camera.Transform.Position = new Vec3(300, 0, -10);
+        host.Step();
+        Assert.False(near.IsVisible);
+        Assert.True(far.IsVisible);
+        var unasked = Picture(w, "unasked", new Vec3(301, 0, 0));
+        host.Step(3);
+        Assert.True(unasked.IsVisible);
+    }
+
+    [Fact]
+    public void PlayOnlyRuns_ShouldBuildNoDrawList_ButStillTellScriptsWhatCameIntoView()
+    {
+        var host = HeadlessHost.Create();
+        host.PlaysOnly = true;
+        var w = host.World;
+        var camera = w.CreateObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vec3(0, 0, -10);
+        var journal = new Journal();
+        Picture(w, "saw", new Vec3(50, 0, 0)).SceneObject.AddComponent<RecordingScript>().Journal = journal;
+        var source = w.CreateObject("hum").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("hum", new float[44100]);
+        source.Play();
+
+        host.Step(5);
+        camera.Transform.Position = new Vec3(50, 0, -10);
+        host.Step(60);
+        Assert.Null(host.LastFrame);
+        Assert.Equal(["saw"], journal.Of("Visible"));
+        // Nothing moved the sound on: a run nobody hears mixes nothing.
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+    }
 }

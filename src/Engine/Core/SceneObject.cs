@@ -30,6 +30,8 @@ public sealed class SceneObject
     internal bool DestroyRequested;
     /// <summary>The kinematic body on this object, if it has one: colliders here and below belong to it.</summary>
     internal KinematicBody? Body;
+    /// <summary>A script here hears when the object's pictures come into or go out of view.</summary>
+    internal bool HearsOfVisibility;
 
     public IReadOnlyList<Component> Components => _components;
     /// <summary>The same list for the engine's own loops, which must not box an enumerator every frame.</summary>

@@ -147,6 +147,7 @@ public sealed partial class World
                 if ((phases & ScriptPhases.Update) != 0) _updating.Add(script);
                 if ((phases & ScriptPhases.FixedUpdate) != 0) _stepping.Add(script);
                 if ((phases & ScriptPhases.LateUpdate) != 0) _lateUpdating.Add(script);
+                if ((phases & ScriptPhases.Visibility) != 0) Rendering.WatchPicturesOf(script.SceneObject);
                 _pendingStart.Add(script);
                 if (_buildDepth > 0) _pendingAwake.Add(script);
                 else Wake(script);

@@ -82,7 +82,7 @@ public sealed class FrameLoop(World world, IPlatformBackend backend, IRealClock 
     public void RunFrame(double period)
     {
         StepOneFrame(period);
-        DrawLatestFrame();
+        if (backend.ShowsFrames) DrawLatestFrame();
         backend.PumpAudio(world.Audio, (float)period);
     }
 

@@ -76,11 +76,22 @@ public sealed class HeadlessHost : IPlatformBackend
 
     bool IPlatformBackend.CloseRequested => false;
 
+    /// <summary>
+    /// A run that only plays (a trace, a map check): no draw list is built, so no picture is ever
+    /// painted, and no sound is mixed or moved on. Tests that read the frame or the mixer leave it off.
+    /// </summary>
+    public bool PlaysOnly { get; set; }
+
+    bool IPlatformBackend.ShowsFrames => !PlaysOnly;
+
     void IPlatformBackend.PollInput(ref InputSnapshot snapshot) => snapshot = Input;
 
     void IPlatformBackend.Present(DrawList frame) => LastFrame = frame;
 
-    void IPlatformBackend.PumpAudio(AudioMixer mixer, float realSeconds) => mixer.AdvanceSilently(realSeconds);
+    void IPlatformBackend.PumpAudio(AudioMixer mixer, float realSeconds)
+    {
+        if (!PlaysOnly) mixer.AdvanceSilently(realSeconds);
+    }
 
     /// <summary>Nothing is drawn to pixels without a window; tests rasterize <see cref="LastFrame"/> themselves.</summary>
     void IPlatformBackend.SaveScreenshot(string path) =>

@@ -9,6 +9,9 @@ public interface IPlatformBackend : IDisposable
     /// <summary>The user asked to close the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>Whether frames are looked at: a run that only plays builds no draw list.</summary>
+    bool ShowsFrames { get; }
+
     /// <summary>Reads the devices as late as possible before a game frame.</summary>
     void PollInput(ref InputSnapshot snapshot);
 

@@ -23,11 +23,12 @@ public sealed class RenderRegistry
     private Component[] _items = new Component[256];
     private Camera[] _activeCameras = new Camera[4];
     private readonly List<Renderer> _gathered = [];
-    private List<Renderer> _visible = [];
-    private List<Renderer> _visibleBefore = [];
+    private readonly List<Renderer> _watched = [];
     private readonly List<Renderer> _visibilityChanged = [];
     private int _nextSequence;
     private int _visibilityPass;
+    // How many of _activeCameras the last visibility pass used; drawing may refill the array since, with the same cameras.
+    private int _passCameras;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -52,7 +53,9 @@ public sealed class RenderRegistry
         {
             case Renderer r:
                 r.DrawSequence = _nextSequence++;
+                r.AddedAfterPass = _visibilityPass;
                 _loose.Add(r);
+                if (r.SceneObject.HearsOfVisibility) Watch(r);
                 break;
             case TextLabel label:
                 label.DrawSequence = _nextSequence++;
@@ -79,7 +82,7 @@ public sealed class RenderRegistry
     internal void RemoveDestroyed()
     {
         _loose.RemoveAll(static c => c.SceneObject.IsDestroyed);
-        _visibleBefore.RemoveAll(static c => c.SceneObject.IsDestroyed);
+        _watched.RemoveAll(static c => c.SceneObject.IsDestroyed);
         _cameras.RemoveAll(static c => c.SceneObject.IsDestroyed);
         _overlays.RemoveAll(static c => c.SceneObject.IsDestroyed);
     }
@@ -128,22 +131,15 @@ public sealed class RenderRegistry
 
     /// <summary>
     /// Tells scripts whose renderer entered or left every camera's view this frame. Only the pictures
-    /// that move, those filed near a camera's view and those seen last frame can have changed.
+    /// someone watches are looked at: those on objects with a script that hears of its visibility, and
+    /// those whose <see cref="Renderer.IsVisible"/> has been read. A map's thousands of tiles cost nothing here.
     /// </summary>
     internal void UpdateVisibility(World world, Vec2 screen)
     {
-        int cameras = BeginCameras(ValidScreen(screen));
+        _passCameras = BeginCameras(ValidScreen(screen));
         _visibilityPass++;
-        _visible.Clear();
-        FileStillPictures(cameras);
-        for (int c = 0; c < cameras; c++)
-        {
-            _gathered.Clear();
-            GatherStill(_activeCameras[c]);
-            foreach (var r in _gathered) LookAt(r, cameras);
-        }
-        foreach (var r in _visibleBefore) LookAt(r, cameras);
-        (_visible, _visibleBefore) = (_visibleBefore, _visible);
+        FileStillPictures();
+        foreach (var r in _watched) LookAt(r);
 
         if (_visibilityChanged.Count == 0) return;
         // Scripts hear of it in the order the objects were made, whatever order the pictures were found in.
@@ -153,8 +149,28 @@ public sealed class RenderRegistry
         _visibilityChanged.Clear();
     }
 
+    /// <summary>Keeps the picture's visibility up to date from now on; it starts as the last pass would have found it.</summary>
+    internal void Watch(Renderer r)
+    {
+        if (r.IsWatched) return;
+        r.IsWatched = true;
+        _watched.Add(r);
+        // A picture made since the last pass had not been looked at yet: it was not visible.
+        if (r.AddedAfterPass == _visibilityPass) return;
+        r.IsVisibleNow = r.WasVisible = SeenByLastPass(r);
+    }
+
+    /// <summary>An object gained a script that hears of its pictures' visibility: all of them are watched.</summary>
+    internal void WatchPicturesOf(SceneObject obj)
+    {
+        obj.HearsOfVisibility = true;
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Renderer r) Watch(r);
+    }
+
     /// <summary>Looks at every loose picture, filing those that kept still since the last pass.</summary>
-    private void FileStillPictures(int cameras)
+    private void FileStillPictures()
     {
         int kept = 0;
         for (int i = 0; i < _loose.Count; i++)
@@ -168,34 +184,34 @@ public sealed class RenderRegistry
                 {
                     _still.Add(r);
                     r.Transform.ReportsMoves = true;
-                    LookAt(r, cameras);
                     continue;
                 }
-                LookAt(r, cameras);
             }
             _loose[kept++] = d;
         }
         _loose.RemoveRange(kept, _loose.Count - kept);
     }
 
-    /// <summary>Works out whether any camera sees the picture this pass, once per pass, and notes a change.</summary>
-    private void LookAt(Renderer r, int cameras)
+    /// <summary>Works out whether any camera sees the picture this pass, and notes a change.</summary>
+    private void LookAt(Renderer r)
     {
-        if (r.VisibilityStamp == _visibilityPass || r.SceneObject.DestroyRequested) return;
-        r.VisibilityStamp = _visibilityPass;
-        bool visible = false;
-        if (r.SharedMaterials.Length > 0 && r.IsActiveAndEnabled)
-        {
-            r.RefreshWorldQuad();
-            int layer = r.SceneObject.Layer;
-            for (int c = 0; c < cameras && !visible; c++)
-                visible = _activeCameras[c].SeesThisFrame(layer, r.Depth, r.MinX, r.MinY, r.MaxX, r.MaxY);
-        }
-        r.IsVisible = visible;
-        if (visible) _visible.Add(r);
+        if (r.SceneObject.DestroyRequested) return;
+        bool visible = SeenByLastPass(r);
+        r.IsVisibleNow = visible;
         if (visible == r.WasVisible) return;
         r.WasVisible = visible;
         _visibilityChanged.Add(r);
+    }
+
+    /// <summary>Whether a camera of the last pass, as it stood then, sees the picture where it stands now.</summary>
+    private bool SeenByLastPass(Renderer r)
+    {
+        if (r.SharedMaterials.Length == 0 || !r.IsActiveAndEnabled) return false;
+        r.RefreshWorldQuad();
+        int layer = r.SceneObject.Layer;
+        for (int c = 0; c < _passCameras; c++)
+            if (_activeCameras[c].SeesThisFrame(layer, r.Depth, r.MinX, r.MinY, r.MaxX, r.MaxY)) return true;
+        return false;
     }
 
     private static int CreationOrder(Renderer a, Renderer b)

@@ -23,8 +23,23 @@ public sealed class Renderer : Component
         }
     }
 
-    /// <summary>Whether a camera saw the quad in the last frame.</summary>
-    public bool IsVisible { get; internal set; }
+    /// <summary>
+    /// Whether a camera saw the quad in the last frame. Worked out only for the pictures somebody asks
+    /// about: the first read starts following this one.
+    /// </summary>
+    public bool IsVisible
+    {
+        get
+        {
+            if (!IsWatched && SceneObject != null) World.Rendering.Watch(this);
+            return IsVisibleNow;
+        }
+    }
+
+    internal bool IsVisibleNow;
+    internal bool IsWatched;
+    /// <summary>The visibility pass after which the picture was made; until the next pass, nothing has seen it.</summary>
+    internal int AddedAfterPass;
 
     /// <summary>The material list as shared with other renderers; changing one of its materials changes them all.</summary>
     public Material[] SharedMaterials
@@ -79,8 +94,6 @@ public sealed class Renderer : Component
     /// <summary>Order among the drawables of the world, for depth ties between components of one object.</summary>
     internal int DrawSequence;
     internal bool WasVisible;
-    /// <summary>The last visibility pass that looked at this picture, so that one pass looks once.</summary>
-    internal int VisibilityStamp;
     /// <summary>Passes in a row the quad has not changed; a picture that keeps still is filed in the grid.</summary>
     internal int StillPasses;
     /// <summary>The grid square holding this picture and its place in it, or none while it moves.</summary>

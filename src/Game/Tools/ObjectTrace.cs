@@ -22,6 +22,7 @@ public sealed class ObjectTrace
     private readonly World _world;
     private readonly long _firstStep;
     private readonly TagNumbers[] _tags;
+    private readonly CsvRow _row = new();
 
     /// <summary>Starts counting steps from now: the level has just been built.</summary>
     public ObjectTrace(World world)
@@ -41,29 +42,14 @@ public sealed class ObjectTrace
                 WriteRow(w, frame, steps, tag.Tag, index, obj);
     }
 
-    private static void WriteRow(TextWriter w, long frame, long steps, string tag, int index, SceneObject obj)
+    private void WriteRow(TextWriter w, long frame, long steps, string tag, int index, SceneObject obj)
     {
         var p = obj.Transform.Position;
-        w.Write(frame.ToString(CultureInfo.InvariantCulture));
-        w.Write(',');
-        w.Write(steps.ToString(CultureInfo.InvariantCulture));
-        w.Write(',');
-        w.Write(tag);
-        w.Write(',');
-        w.Write(index.ToString(CultureInfo.InvariantCulture));
-        w.Write(',');
-        w.Write(Number(p.X));
-        w.Write(',');
-        w.Write(Number(p.Y));
-        w.Write(',');
-        w.Write(Number(p.Z));
-        w.Write(',');
-        w.Write(Number(Euler.Wrap(obj.Transform.Rotation.Z)));
-        w.Write(',');
-        w.WriteLine(obj.ActiveSelf ? "1" : "0");
+        _row.Field(frame).Field(steps).Field(tag).Field(index).Field(p.X).Field(p.Y).Field(p.Z)
+            .Field(Euler.Wrap(obj.Transform.Rotation.Z)).Field(obj.ActiveSelf ? 1 : 0)
+            .WriteLine(w);
     }
 
-    private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 
     /// <summary>The numbers given to the objects of one tag, and this frame's objects in number order.</summary>
     private sealed class TagNumbers(string tag)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Cellburst.Engine;
 
 namespace Cellburst.Game.Tools;
@@ -11,6 +12,7 @@ public static class TraceRun
 {
     public const string Header = "frame,time,x,y,state,momentum_x,momentum_y";
     public const float DefaultFrameSeconds = 1f / 60f;
+    private const int WriterBufferChars = 64 * 1024;
 
     /// <summary>
     /// The frame times a run may use: the game's own 1/60 s and finer ones, down to a 240 Hz frame.
@@ -61,6 +63,8 @@ public static class TraceRun
                 Analytics = request.EventLogFile != null ? new EventLogFile(request.EventLogFile, log) : null,
             },
             request.FrameSeconds);
+        // Nobody looks at the run's frames or listens to it: it is only played.
+        host.PlaysOnly = true;
         var world = host.World;
         try
         {
@@ -144,6 +148,7 @@ public static class TraceRun
     private sealed class PlayedRun(HeadlessHost host, LoadMapScript level, PlayerScript player, long frames)
     {
         private readonly WinMenuWatch _watch = new();
+        private readonly CsvRow _row = new();
         private int _deaths;
 
         public HeadlessHost Host => host;
@@ -158,7 +163,7 @@ public static class TraceRun
                 host.Step();
                 if (player.dying && !wasDying) _deaths++;
                 wasDying = player.dying;
-                if (creature != null) WriteRow(creature, host.FramesStepped, host.World.Time.Time, player);
+                if (creature != null) WriteRow(creature, _row, host.FramesStepped, host.World.Time.Time, player);
                 if (objects != null) objects.WriteFrame(objectWriter!, host.FramesStepped);
             }
             // Both are complete before either file is put in place.
@@ -192,28 +197,18 @@ public static class TraceRun
 
     private static StreamWriter Writer(Stream stream, string header)
     {
-        var writer = new StreamWriter(stream, leaveOpen: true) { NewLine = "\n" };
+        // A large buffer: a long run writes its rows in few, big pieces.
+        var writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false), WriterBufferChars, leaveOpen: true) { NewLine = "\n" };
         writer.WriteLine(header);
         return writer;
     }
 
-    private static void WriteRow(TextWriter w, long frame, float time, PlayerScript player)
+    private static void WriteRow(TextWriter w, CsvRow row, long frame, float time, PlayerScript player)
     {
         var p = player.Transform.Position;
-        w.Write(frame.ToString(CultureInfo.InvariantCulture));
-        w.Write(',');
-        w.Write(Number(time));
-        w.Write(',');
-        w.Write(Number(p.X));
-        w.Write(',');
-        w.Write(Number(p.Y));
-        w.Write(',');
-        w.Write(player.state.ToString(CultureInfo.InvariantCulture));
-        w.Write(',');
-        w.Write(Number(player.momentum.X));
-        w.Write(',');
-        w.WriteLine(Number(player.momentum.Y));
+        row.Field(frame).Field(time).Field(p.X).Field(p.Y).Field(player.state)
+            .Field(player.momentum.X).Field(player.momentum.Y)
+            .WriteLine(w);
     }
 
-    private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 }

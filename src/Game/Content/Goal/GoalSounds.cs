@@ -19,14 +19,14 @@ public static class GoalSounds
 
     public static void Register(ResourceStore store)
     {
-        store.Register(BADCELL_BURST, () => Burst());
-        store.Register(TENTACLES_GRAB, () => Grab());
-        store.Register(PILL_TAKEN, () => Pill());
-        store.Register(WALL_CREAK, () => Creak());
-        store.Register(WALL_CRUMBLE, () => Crumble());
-        store.Register(ACID_RISING, () => Rising());
-        store.Register(BOARD_KNOCK, () => Knock());
-        store.Register(GRASS_RUSTLE, () => Rustle());
+        store.Register(BADCELL_BURST, () => AudioClip.Rendered(Burst));
+        store.Register(TENTACLES_GRAB, () => AudioClip.Rendered(Grab));
+        store.Register(PILL_TAKEN, () => AudioClip.Rendered(Pill));
+        store.Register(WALL_CREAK, () => AudioClip.Rendered(Creak));
+        store.Register(WALL_CRUMBLE, () => AudioClip.Rendered(Crumble));
+        store.Register(ACID_RISING, () => AudioClip.Rendered(Rising));
+        store.Register(BOARD_KNOCK, () => AudioClip.Rendered(Knock));
+        store.Register(GRASS_RUSTLE, () => AudioClip.Rendered(Rustle));
     }
 
     /// <summary>

@@ -66,11 +66,11 @@ public static class CreatureHazards
         store.Register(BONEBREAKER_SMASHED, () => BonebreakerArt.Smashed().ToTexture(BONEBREAKER_SMASHED));
         store.Register(BONEBREAKER_DUST, () => CreatureArt.Frames(BONEBREAKER_DUST, BonebreakerArt.SmashDust()));
 
-        store.Register(SOUND_BITE, () => CreatureHazardSounds.Bite());
-        store.Register(SOUND_SQUASH, () => CreatureHazardSounds.Squash());
-        store.Register(SOUND_STRIKE, () => CreatureHazardSounds.Strike());
-        store.Register(SOUND_FALL, () => CreatureHazardSounds.Fall());
-        store.Register(SOUND_SMASH, () => CreatureHazardSounds.Smash());
+        store.Register(SOUND_BITE, () => AudioClip.Rendered(CreatureHazardSounds.Bite));
+        store.Register(SOUND_SQUASH, () => AudioClip.Rendered(CreatureHazardSounds.Squash));
+        store.Register(SOUND_STRIKE, () => AudioClip.Rendered(CreatureHazardSounds.Strike));
+        store.Register(SOUND_FALL, () => AudioClip.Rendered(CreatureHazardSounds.Fall));
+        store.Register(SOUND_SMASH, () => AudioClip.Rendered(CreatureHazardSounds.Smash));
 
         store.Register(ENEMY, () => EnemyTemplate());
         store.Register(STICKY, () => StickyTemplate());

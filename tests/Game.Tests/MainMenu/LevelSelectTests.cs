@@ -263,6 +263,28 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void TheNextVisit_ShouldShowOnlyOneHighlight_OnTheFirstMap()
+    {
+        var w = MainMenuWorld.Start(prepare: MainMenuWorld.UnlockAll);
+        w.OpenLevelSelectByController();
+        for (int i = 0; i < 6; i++) w.Tap(Key.Right);
+        w.Tap(Key.Enter);
+        w.Settle();
+        w.Tap(Key.Right);
+        Assert.Equal(COLOUR_ACTIVE, w.ColourOf(w.Menu.rendererLevels[1, 0, 1]));
+        w.Tap(Key.Escape);
+        w.Settle();
+        w.Tap(Key.Down);
+        w.Tap(Key.Enter);
+        w.Settle();
+        int highlighted = 0;
+        foreach (var renderer in w.Menu.rendererLevels)
+            if (renderer != null && w.ColourOf(renderer) == COLOUR_ACTIVE) highlighted++;
+        Assert.Equal(1, highlighted);
+        Assert.Equal(COLOUR_ACTIVE, w.ColourOf(w.Menu.rendererLevels[0, 0, 0]));
+    }
+
+    [Fact]
     public void HomeAndTheBackKey_ShouldBringBackTheMainViewOnPageOne()
     {
         var w = MainMenuWorld.Start(prepare: MainMenuWorld.UnlockAll);

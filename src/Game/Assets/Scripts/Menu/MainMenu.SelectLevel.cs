@@ -94,6 +94,19 @@ public sealed partial class MainMenu
         }
     }
 
+    /// <summary>
+    /// Clears the controller's highlight from every page, so that the next visit, which starts on the
+    /// first map, does not show a second, stale highlight where the last one ended.
+    /// </summary>
+    private void ClearControllerHighlights()
+    {
+        for (int page = 1; page <= EPISODES; page++)
+        {
+            episode = page;
+            ResetSelectLevels();
+        }
+    }
+
     private Renderer? Tile(int page, int position) => rendererLevels[page - 1, position / 5, position % 5];
 
     private bool Locked(int position) => lockedLevels[episode - 1, position / 5, position % 5];

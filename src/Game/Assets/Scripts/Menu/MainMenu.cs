@@ -213,6 +213,7 @@ public sealed partial class MainMenu : Script
         background?.ZoomOut();
         state = State.MAIN_MENU;
         controllerSelectedMainMenu = -1;
+        ClearControllerHighlights();
         episode = 1;
         ClearPointerSelection();
     }

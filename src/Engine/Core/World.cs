@@ -41,7 +41,7 @@ public sealed partial class World
         Animations = new AnimationRegistry();
         Scheduler = new Scheduler(Time);
         PreparesContentAhead = services.PreparesContentAhead;
-        if (PreparesContentAhead) Resources.WhenMade = PrepareSound;
+        if (services.PlaysSound) Resources.WhenMade = PrepareSound;
         MakeCurrent();
     }
 
@@ -69,7 +69,7 @@ public sealed partial class World
     /// <summary>Every scene object not yet destroyed, in creation order (those destroyed this frame stay until its end).</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    /// <summary>Whether clips and the pictures of new scenes are made on worker threads ahead of their first use.</summary>
+    /// <summary>Whether the pictures of new scenes are painted on worker threads ahead of their first frame.</summary>
     public bool PreparesContentAhead { get; }
 
     private static void PrepareSound(object resource)

@@ -72,6 +72,17 @@ public sealed class HeadlessHost : IPlatformBackend
 
     public void LoadScene(string name) => World.Scenes.LoadImmediately(name);
 
+    /// <summary>
+    /// Loads the scene with the game clock and the fake real-time clock back at zero, as in a world
+    /// just made: a run replayed this way meets the very times a fresh run does.
+    /// </summary>
+    public void LoadSceneFromTimeZero(string name)
+    {
+        World.Time.Restart();
+        Clock.Seconds = 0;
+        LoadScene(name);
+    }
+
     // ---- the backend side -----------------------------------------------------------------------
 
     bool IPlatformBackend.CloseRequested => false;

@@ -81,4 +81,21 @@ public sealed class GameTime(IRealClock realClock)
     internal void EndPhysicsStep() => _inPhysicsStep = false;
 
     internal void EndFrame() { }
+
+    /// <summary>
+    /// Back to the clock of a world just made: time zero, nothing banked, no frames counted, full speed.
+    /// Tools that replay many runs in one world use it so that each run meets the same float times a
+    /// fresh run would.
+    /// </summary>
+    public void Restart()
+    {
+        _time = 0;
+        _physicsTime = 0;
+        _banked = 0;
+        _frameDelta = 0;
+        _inPhysicsStep = false;
+        _timeScale = 1f;
+        FrameCount = 0;
+        PhysicsStepCount = 0;
+    }
 }

@@ -38,7 +38,7 @@ public static partial class MainMenuScene
         menu.infoRenderer = info;
 
         // A finger's cue beside Play, for touch screens only.
-        var hint = Picture(world, t, "TouchHint", MainMenuContent.TOUCH_HINT, PLAY_POSITION + new Vec3(-3.3f, 0f, 0f), 0.8f);
+        var hint = Picture(world, t, "TouchHint", MainMenuContent.TOUCH_HINT, PLAY_POSITION + new Vec3(-3.55f, 0f, 0f), 1.5f);
         hint.AddComponent<HideIfPc>()._renderer = hint.GetComponent<Renderer>();
 
         var records = Item(world, t, MainMenu.RECORDS, MainMenuContent.RECORDS, RECORDS_POSITION);

@@ -24,11 +24,12 @@ public class FrameRateTests
         if (!development) return;
         var text = readout!.GetComponent<TextLabel>()!.Text;
         Assert.True(text is "60" or "59", $"the readout shows '{text}' at 60 frames a second");
-        // It hangs in the top-right corner of the view.
+        // It hangs at the right edge, under the top-right square where a touch screen's pause button sits.
         var camera = w.Menu.cam!;
-        var corner = camera.WorldToScreenPoint(readout.Transform.Position);
-        Assert.InRange(corner.X, w.Host.Input.ScreenSize.X * 0.95f, w.Host.Input.ScreenSize.X);
-        Assert.InRange(corner.Y, w.Host.Input.ScreenSize.Y * 0.95f, w.Host.Input.ScreenSize.Y);
+        var at = camera.WorldToScreenPoint(readout.Transform.Position);
+        var screen = w.Host.Input.ScreenSize;
+        Assert.InRange(at.X, screen.X * 0.95f, screen.X);
+        Assert.InRange(at.Y, screen.Y * 0.7f, screen.Y - screen.Y / 7f);
     }
 
     [Fact]

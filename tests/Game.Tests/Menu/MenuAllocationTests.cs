@@ -26,14 +26,11 @@ public class MenuAllocationTests
         for (; frame < 120; frame++) { BossArena.DriveMenu(host, frame, pixel); host.Step(); }
         int objects = world.Objects.Count;
         int moves = 0, lastSelection = menu.controllerSelected;
-        long allocated = AllocationMeter.BytesAllocatedBy(() =>
+        long allocated = MeasuredInStretches(300, () =>
         {
-            for (int i = 0; i < 300; i++, frame++)
-            {
-                BossArena.DriveMenu(host, frame, pixel);
-                host.Step();
-                if (menu.controllerSelected != lastSelection) { moves++; lastSelection = menu.controllerSelected; }
-            }
+            BossArena.DriveMenu(host, frame++, pixel);
+            host.Step();
+            if (menu.controllerSelected != lastSelection) { moves++; lastSelection = menu.controllerSelected; }
         });
 
         Assert.Equal(0, allocated);
@@ -66,17 +63,31 @@ public class MenuAllocationTests
 
         int turns = 0;
         var before = crawler.state;
-        long allocated = AllocationMeter.BytesAllocatedBy(() =>
+        long allocated = MeasuredInStretches(600, () =>
         {
-            for (int i = 0; i < 600; i++)
-            {
-                host.Step();
-                if (crawler.state != before) { turns++; before = crawler.state; }
-            }
+            host.Step();
+            if (crawler.state != before) { turns++; before = crawler.state; }
         });
 
         Assert.Equal(0, allocated);
         Assert.True(turns >= 2, $"the crawler turned {turns} corners while measured");
         Assert.Equal(Boss01Script.State.STOPPED, maw.state);
+    }
+
+    /// <summary>
+    /// The bytes <paramref name="frame"/> allocates over <paramref name="frames"/> calls, measured a short
+    /// stretch at a time: a collection caused by other tests' work spoils only the stretch it falls in,
+    /// which the meter then measures again.
+    /// </summary>
+    private static long MeasuredInStretches(int frames, Action frame)
+    {
+        const int STRETCH = 50;
+        long total = 0;
+        for (int done = 0; done < frames; done += STRETCH)
+            total += AllocationMeter.BytesAllocatedBy(() =>
+            {
+                for (int i = 0; i < STRETCH; i++) frame();
+            });
+        return total;
     }
 }

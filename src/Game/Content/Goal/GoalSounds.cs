@@ -17,16 +17,23 @@ public static class GoalSounds
     public const string BOARD_KNOCK = "Sounds/boardKnock";
     public const string GRASS_RUSTLE = "Sounds/grassRustle";
 
+    // Synthesis is deterministic: every world of a run shares the same clips, made the first time one is asked for.
+    private static readonly (string Path, Lazy<AudioClip> Clip)[] Clips =
+    [
+        (BADCELL_BURST, new(Burst)),
+        (TENTACLES_GRAB, new(Grab)),
+        (PILL_TAKEN, new(Pill)),
+        (WALL_CREAK, new(Creak)),
+        (WALL_CRUMBLE, new(Crumble)),
+        (ACID_RISING, new(Rising)),
+        (BOARD_KNOCK, new(Knock)),
+        (GRASS_RUSTLE, new(Rustle)),
+    ];
+
     public static void Register(ResourceStore store)
     {
-        store.Register(BADCELL_BURST, () => AudioClip.Rendered(Burst));
-        store.Register(TENTACLES_GRAB, () => AudioClip.Rendered(Grab));
-        store.Register(PILL_TAKEN, () => AudioClip.Rendered(Pill));
-        store.Register(WALL_CREAK, () => AudioClip.Rendered(Creak));
-        store.Register(WALL_CRUMBLE, () => AudioClip.Rendered(Crumble));
-        store.Register(ACID_RISING, () => AudioClip.Rendered(Rising));
-        store.Register(BOARD_KNOCK, () => AudioClip.Rendered(Knock));
-        store.Register(GRASS_RUSTLE, () => AudioClip.Rendered(Rustle));
+        // Rendered ahead on a worker when the level asks; the first world to need a clip makes it for all.
+        foreach (var (path, clip) in Clips) store.Register(path, () => AudioClip.Rendered(() => clip.Value));
     }
 
     /// <summary>

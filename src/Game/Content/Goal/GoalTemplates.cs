@@ -29,6 +29,30 @@ public static class GoalTemplates
     /// <summary>The pill bobs this high over this long, so it reads as a pick-up and not as scenery.</summary>
     public const float PILL_BOB_HEIGHT = 0.0625f, PILL_BOB_SECONDS = 1.6f;
 
+    // Painting is deterministic: every world of a run shares the same pixels, painted the first time
+    // they are asked for; each store still makes its own textures and materials from them.
+    private static readonly Lazy<PixelCanvas> CellNormal = new(BadCellArt.Normal);
+    private static readonly Lazy<PixelCanvas[]> CellBurst = new(BadCellArt.Burst);
+    private static readonly Lazy<PixelCanvas> CellDead = new(BadCellArt.Dead);
+    private static readonly Lazy<PixelCanvas[]>[] TentacleSway = PerEpisode(TentacleArt.Sway);
+    private static readonly Lazy<PixelCanvas[]>[] TentacleGrab = PerEpisode(TentacleArt.Grab);
+    private static readonly Lazy<PixelCanvas[]>[] WallRest = PerEpisode(CrumblingWallArt.Normal);
+    private static readonly Lazy<PixelCanvas[]>[] WallAlarm = PerEpisode(CrumblingWallArt.Alarm);
+    private static readonly Lazy<PixelCanvas[]>[] WallFall = PerEpisode(CrumblingWallArt.Disappear);
+    private static readonly Lazy<PixelCanvas[]> PillShine = new(PillArt.Shine);
+    private static readonly Lazy<PixelCanvas[]> PillSparkle = new(PillArt.Pickup);
+
+    private static Lazy<PixelCanvas[]>[] PerEpisode(Func<int, PixelCanvas[]> paint)
+    {
+        var lazies = new Lazy<PixelCanvas[]>[Themes.ThemeMaterials.EPISODES];
+        for (int i = 0; i < lazies.Length; i++)
+        {
+            int episode = i + 1;
+            lazies[i] = new Lazy<PixelCanvas[]>(() => paint(episode));
+        }
+        return lazies;
+    }
+
     private const float BURST_VOLUME = 0.9f;
     private const float GRAB_VOLUME = 0.8f;
     private const float PILL_VOLUME = 0.6f;
@@ -58,9 +82,9 @@ public static class GoalTemplates
         AnimationClip? pulse = null;
         return new Template(BAD_CELL, world =>
         {
-            normal ??= BadCellArt.Normal().ToTexture("badCell");
-            burst ??= Creature.CreatureArt.Frames("badCell burst", BadCellArt.Burst());
-            dead ??= BadCellArt.Dead().ToTexture("badCell dead");
+            normal ??= CellNormal.Value.ToTexture("badCell");
+            burst ??= Creature.CreatureArt.Frames("badCell burst", CellBurst.Value);
+            dead ??= CellDead.Value.ToTexture("badCell dead");
             var size = SizeOf(normal);
             float centre = BADCELL_FLOOR_ABOVE_ORIGIN + size.Y * 0.5f;
             pulse ??= Pulse(centre, size.Y);
@@ -116,8 +140,8 @@ public static class GoalTemplates
         string path = Tentacles(episode);
         return new Template(path, world =>
         {
-            sway ??= Materials($"tentacles{episode} sway", TentacleArt.Sway(episode));
-            grab ??= Materials($"tentacles{episode} grab", TentacleArt.Grab(episode));
+            sway ??= Materials($"tentacles{episode} sway", TentacleSway[episode - 1].Value);
+            grab ??= Materials($"tentacles{episode} grab", TentacleGrab[episode - 1].Value);
             var root = world.CreateObject("Tentacles");
             root.Tag = TentaclesScript.TAG;
             var renderer = root.AddComponent<Renderer>();
@@ -145,9 +169,9 @@ public static class GoalTemplates
         string path = UnstableWall(episode);
         return new Template(path, world =>
         {
-            normal ??= Materials($"unstableWall{episode} rest", CrumblingWallArt.Normal(episode));
-            alarm ??= Materials($"unstableWall{episode} alarm", CrumblingWallArt.Alarm(episode));
-            disappear ??= Materials($"unstableWall{episode} fall", CrumblingWallArt.Disappear(episode));
+            normal ??= Materials($"unstableWall{episode} rest", WallRest[episode - 1].Value);
+            alarm ??= Materials($"unstableWall{episode} alarm", WallAlarm[episode - 1].Value);
+            disappear ??= Materials($"unstableWall{episode} fall", WallFall[episode - 1].Value);
             var root = world.CreateObject("UnstableWall");
             root.Tag = UnstableWallScript.TAG;
             // A little bigger than its cell: standing on it or pushing against it is touching it.
@@ -180,7 +204,7 @@ public static class GoalTemplates
         AnimationClip? bob = null;
         return new Template(SECRET, world =>
         {
-            shine ??= Materials("pill", PillArt.Shine());
+            shine ??= Materials("pill", PillShine.Value);
             bob ??= new AnimationClip("pill bob", WrapMode.Loop).Add("Secret pill", AnimatedProperty.LocalPosition, Interpolation.Smooth,
                 Keyframe.At(0f, 0f, 0f, 0f), Keyframe.At(PILL_BOB_SECONDS * 0.5f, 0f, PILL_BOB_HEIGHT, 0f), Keyframe.At(PILL_BOB_SECONDS, 0f, 0f, 0f));
             var root = world.CreateObject("Secret");
@@ -211,7 +235,7 @@ public static class GoalTemplates
         Material[]? sparkle = null;
         return new Template(SECRET_PICKUP, world =>
         {
-            sparkle ??= Materials("pill sparkle", PillArt.Pickup());
+            sparkle ??= Materials("pill sparkle", PillSparkle.Value);
             var root = world.CreateObject("SecretPickup");
             var renderer = root.AddComponent<Renderer>();
             renderer.Size = SizeOf(sparkle[0].MainTexture!);

@@ -4,7 +4,7 @@ using Cellburst.Game.Content.Art;
 namespace Cellburst.Game.Content.Goal;
 
 /// <summary>
-/// The secret pill: a small gold-and-white capsule in a faint glow, tilted as if dropped there. A
+/// The secret pill: a small pink-and-white capsule in a faint glow, the same pill the menus show, tilted as if dropped there. A
 /// glint runs along it and a star flashes at its tip now and then, so a hidden pill catches the eye
 /// once it is in view. Taken, it bursts into a ring of sparkles. 16×16.
 /// </summary>
@@ -14,10 +14,10 @@ public static class PillArt
     public const int SHINE_FRAMES = 24;
     public const int PICKUP_FRAMES = 6;
 
-    public static readonly Rgba32 Outline = new(46, 24, 8);
-    public static readonly Rgba32[] GoldRamp = [new(150, 84, 12), new(214, 140, 24), new(250, 200, 60), new(255, 238, 150)];
+    public static readonly Rgba32 Outline = new(52, 10, 38);
+    public static readonly Rgba32[] PinkRamp = [new(150, 36, 104), new(206, 62, 144), new(244, 92, 170), new(255, 170, 214)];
     public static readonly Rgba32[] WhiteRamp = [new(150, 150, 170), new(204, 206, 218), new(240, 242, 246), new(255, 255, 255)];
-    public static readonly Rgba32 Glow = new(255, 226, 120, 70);
+    public static readonly Rgba32 Glow = new(255, 150, 210, 70);
     public static readonly Rgba32 Star = new(255, 255, 230);
 
     private const float CX = 7.5f, CY = 8f, HALF_LENGTH = 4.6f, RADIUS = 2.4f;
@@ -78,16 +78,16 @@ public static class PillArt
                 float d = MathF.Sqrt(end * end + b * b);
                 if (d < RADIUS + 2.2f && Dither.Covers(1f - (d - RADIUS) / 2.2f, x, y)) c[x, y] = Glow;
             }
-        var gold = Sculpt.Mask(SIZE, SIZE, (x, y) => Inside(x, y) && Along(x, y) >= 0f);
+        var pink = Sculpt.Mask(SIZE, SIZE, (x, y) => Inside(x, y) && Along(x, y) >= 0f);
         var white = Sculpt.Mask(SIZE, SIZE, (x, y) => Inside(x, y) && Along(x, y) < 0f);
         var both = Sculpt.Mask(SIZE, SIZE, Inside);
         Sculpt.Outline(c, both, Outline);
-        Sculpt.Shade(c, gold, GoldRamp, 0.1f);
+        Sculpt.Shade(c, pink, PinkRamp, 0.1f);
         Sculpt.Shade(c, white, WhiteRamp, 0.1f);
         // The seam between the halves.
         for (int y = 0; y < SIZE; y++)
             for (int x = 0; x < SIZE; x++)
-                if (both[x, y] && MathF.Abs(Along(x, y)) < 0.5f) c[x, y] = GoldRamp[0];
+                if (both[x, y] && MathF.Abs(Along(x, y)) < 0.5f) c[x, y] = PinkRamp[0];
         if (!float.IsNaN(glint))
             for (int y = 0; y < SIZE; y++)
                 for (int x = 0; x < SIZE; x++)
@@ -101,9 +101,9 @@ public static class PillArt
         if (size <= 0) return;
         c[x, y] = Star;
         if (size < 2) return;
-        c[x - 1, y] = GoldRamp[3];
-        c[x + 1, y] = GoldRamp[3];
-        c[x, y - 1] = GoldRamp[3];
-        c[x, y + 1] = GoldRamp[3];
+        c[x - 1, y] = PinkRamp[3];
+        c[x + 1, y] = PinkRamp[3];
+        c[x, y - 1] = PinkRamp[3];
+        c[x, y + 1] = PinkRamp[3];
     }
 }

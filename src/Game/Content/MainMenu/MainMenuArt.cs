@@ -5,7 +5,7 @@ using static Cellburst.Game.Content.MainMenu.MainMenuPalette;
 namespace Cellburst.Game.Content.MainMenu;
 
 /// <summary>The symbols drawn on the main menu's buttons.</summary>
-public enum MenuGlyph { None, Play, SoundOn, SoundOff, Info, Credits, Trailer, Trophy, Star, Home, Left, Right, Social1, Social2, Hand }
+public enum MenuGlyph { None, Play, SoundOn, SoundOff, Info, Credits, Trailer, Trophy, Star, Home, Left, Right, Social1, Social2 }
 
 /// <summary>
 /// The main menu's pictures at the game's 16 pixels per cell: pale membrane buttons with their symbols
@@ -153,11 +153,6 @@ public static class MainMenuArt
                 c.Disc(cx, cy, r - 1, Ink);
                 c.Disc(cx + 1, cy - 1, r / 2f, ButtonRamp[4]);
                 break;
-            case MenuGlyph.Hand:
-                c.Rect(cx - 1, cy - r, 3, r + 1, Ink);
-                c.Rect(cx - r / 2 - 1, cy - 1, r + 2, r, Ink);
-                c.Rect(cx - r / 2, cy, r, r - 2, PillWhite);
-                break;
         }
     }
 
@@ -227,6 +222,20 @@ public static class MainMenuArt
             c[x, (int)(cy + 6)] = PillWhite;
             c[x, (int)(cy + 7)] = PillWhite;
         }
+        return c;
+    }
+
+    /// <summary>A hand pointing right with its index finger: the touch screen's cue to tap the item beside it.</summary>
+    public static PixelCanvas PointingHand()
+    {
+        var c = new PixelCanvas(18, 14);
+        var hand = Sculpt.Mask(18, 14, (x, y) =>
+            (x >= 2 && x <= 9 && y >= 4 && y <= 12)          // the palm and the folded fingers
+            || (x >= 9 && x <= 16 && y >= 4 && y <= 6)       // the index finger
+            || (x >= 5 && x <= 8 && y >= 1 && y <= 4));      // the thumb
+        Sculpt.Form(c, hand, [ButtonRamp[1], ButtonRamp[3], ButtonRamp[4]], Ink, bias: 0.2f);
+        // The folded fingers' creases.
+        for (int y = 7; y <= 11; y += 2) c.Line(5, y, 9, y, InkSoft);
         return c;
     }
 

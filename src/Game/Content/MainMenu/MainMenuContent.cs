@@ -56,7 +56,7 @@ public static class MainMenuContent
         Button(store, ARROW_RIGHT, 18, 26, MenuGlyph.Right, "", 10);
         Button(store, SOCIAL_1, 20, 20, MenuGlyph.Social1, "", 11);
         Button(store, SOCIAL_2, 20, 20, MenuGlyph.Social2, "", 12);
-        Button(store, TOUCH_HINT, 20, 20, MenuGlyph.Hand, "", 13);
+        Picture(store, TOUCH_HINT, MainMenuArt.PointingHand);
         Picture(store, LOCK, MainMenuArt.Lock);
         Picture(store, PILL_TAKEN, () => MainMenuArt.Pill(true));
         Picture(store, PILL_MISSING, () => MainMenuArt.Pill(false));

@@ -8,10 +8,13 @@ public static class DevTools
     public const string FRAME_RATE_NAME = "FrameRate";
     private const float TEXT_SIZE = 0.225f;
     private const float MARGIN = 0.15f;
+    /// <summary>The pause square takes the top seventh of the screen's height (9 / 7 units) in the corner.</summary>
+    private const float BELOW_CORNER = 1.45f;
 
     /// <summary>
-    /// The frame-rate readout in the top-right corner of <paramref name="camera"/>'s view, in development
-    /// runs only. It hangs from the camera, so it stays in the corner wherever the camera goes.
+    /// The frame-rate readout at the right edge of <paramref name="camera"/>'s view, just under the
+    /// corner where the pause square sits, in development runs only. It hangs from the camera, so it
+    /// stays in place wherever the camera goes.
     /// </summary>
     public static void AddFrameRate(World world, Camera camera, int layer = 0)
     {
@@ -27,7 +30,7 @@ public static class DevTools
         obj.AddComponent<CornerPlacement>().camera = camera;
     }
 
-    /// <summary>Keeps its object in the top-right corner of a camera's view, whatever the screen's shape.</summary>
+    /// <summary>Keeps its object at the top of a camera view's right edge, whatever the screen's shape.</summary>
     public sealed class CornerPlacement : Script
     {
         public Camera? camera;
@@ -35,7 +38,7 @@ public static class DevTools
         public override void LateUpdate()
         {
             if (camera == null) return;
-            Transform.LocalPosition = new Vec3(camera.HalfWidth - MARGIN, camera.OrthographicSize - MARGIN, 1f);
+            Transform.LocalPosition = new Vec3(camera.HalfWidth - MARGIN, camera.OrthographicSize - BELOW_CORNER, 1f);
         }
     }
 }

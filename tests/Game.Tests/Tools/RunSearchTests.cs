@@ -1,0 +1,98 @@
+using Cellburst.Game.Tools;
+using Cellburst.Game.Tools.Search;
+
+namespace Cellburst.Game.Tests.Tools;
+
+public sealed class RunSearchTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("cellburst-search-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // A step to jump, a pool to clear and a pill on a ledge above the way to the goal.
+    private const string MAP =
+        """
+        16 8
+        WWWWWWWWWWWWWWWW
+        W              W
+        W              W
+        W     h        W
+        W    WWW       W
+        W S       W  F W
+        WWWWWWWWWWWPPWWW
+        WWWWWWWWWWWWWWWW
+        """;
+
+    private string WriteMap()
+    {
+        string path = Path.Combine(_folder, "map.txt");
+        File.WriteAllText(path, MAP + "\n");
+        return path;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Search_ShouldFindAWin_ThatTheHeadlessPlayRepeatsExactly(bool pill)
+    {
+        string map = WriteMap();
+        var options = new RunSearchOptions { Pill = pill, Threads = 2, BeamWidth = 24, MaxGameSeconds = 12f };
+
+        var found = new RunSearch(map, (1, 4), options, TextWriter.Null).Find();
+
+        Assert.NotNull(found);
+        if (pill) Assert.True(found.Win.Pill);
+        string runFile = Path.Combine(_folder, "run.txt");
+        long frames = 0;
+        var lines = new List<string>();
+        foreach (var s in InputSegment.Merged(found.Inputs))
+        {
+            lines.Add(s.ToScriptLine());
+            frames += s.Frames;
+        }
+        lines.Add($"{found.Frames - frames + 1} 0 0");
+        File.WriteAllLines(runFile, lines);
+
+        var output = new StringWriter();
+        int code = TraceRun.Run(new PlayMapRequest { MapFile = map, InputsFile = runFile, RecordAs = (1, 4) }, output, TextWriter.Null);
+
+        Assert.Equal(0, code);
+        Assert.Contains("\"won\": true", output.ToString());
+        Assert.Contains($"\"time\": {found.Win.Time.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}", output.ToString());
+        Assert.Contains($"\"pill\": {(found.Win.Pill ? "true" : "false")}", output.ToString());
+    }
+
+    [Fact]
+    public void Search_ShouldFindNothing_WhenTheGoalIsWalledOff()
+    {
+        string path = Path.Combine(_folder, "sealed.txt");
+        File.WriteAllText(path, "10 5\nWWWWWWWWWW\nW     W  W\nW S   WF W\nWWWWWWWWWW\nWWWWWWWWWW\n");
+        var options = new RunSearchOptions { Threads = 2, BeamWidth = 8, MaxGameSeconds = 2f };
+
+        Assert.Null(new RunSearch(path, (1, 4), options, TextWriter.Null).Find());
+    }
+
+    [Fact]
+    public void RouteField_ShouldCountStepsAroundWalls_AndNotThroughAcid()
+    {
+        // . open, # solid, P acid
+        string[] rows = ["#####", "#...#", "#.#.#", "#P#.#", "#####"];
+        int w = 5, h = 5;
+        var solid = new bool[w, h];
+        var codes = new char[w, h];
+        for (int r = 0; r < h; r++)
+            for (int x = 0; x < w; x++)
+            {
+                char c = rows[r][x];
+                solid[x, h - 1 - r] = c == '#';
+                codes[x, h - 1 - r] = c == 'P' ? LoadMapScript.POOL : c == '#' ? 'W' : ' ';
+            }
+        var field = RouteField.Towards(3, 1, RouteField.OpenCells(solid, codes));
+
+        Assert.Equal(0, field.StepsFrom(3, 1));
+        Assert.Equal(4, field.StepsFrom(1, 3));
+        Assert.Equal(5, field.StepsFrom(1, 2));
+        Assert.Equal(RouteField.Unreachable, field.StepsFrom(1, 1));
+        Assert.Equal(RouteField.Unreachable, field.StepsFrom(-1, 0));
+    }
+}

@@ -56,6 +56,7 @@ public static partial class MainMenuScene
         obj.Transform.Position = new Vec3(0f, 0f, CameraScript.DEPTH);
         var camera = obj.AddComponent<Camera>();
         camera.BackgroundColor = MainMenuPalette.Background;
+        obj.AddComponent<MenuCameraFit>()._camera = camera;
         return camera;
     }
 

@@ -1,4 +1,6 @@
 using Cellburst.Engine;
+using Cellburst.Game.Content.Bosses;
+using Cellburst.Game.Content.Menu;
 
 namespace Cellburst.Game.Tools;
 
@@ -50,6 +52,7 @@ public static class BossArena
         world.Preferences.SetInt(PreferenceKeys.MAP, PreferenceKeys.BOSS_MAP);
         world.Resources.SetText(LoadMapScript.MapResourcePath(1, PreferenceKeys.BOSS_MAP), MapText());
         host.LoadScene(GameScene.NAME);
+        RenderSounds(world);
         host.Step(1);
         var camera = world.FindWithTag(LayerScript.MAIN_CAMERA_TAG)!;
         camera.GetComponent<CameraScript>()!.Enabled = false;
@@ -60,6 +63,23 @@ public static class BossArena
         Pause.PauseGame();
         world.FindScript<IngameMenu>()!.ShowMenu();
         host.Step(60);
+    }
+
+    private static readonly string[] SOUNDS =
+    [
+        MenuContent.SOUND_OPEN, MenuContent.SOUND_CLOSE, MenuContent.SOUND_MOVE, MenuContent.SOUND_PRESS,
+        MenuContent.SOUND_WIN, MenuContent.SOUND_RECORD,
+        BossTemplates.SOUND_HIT, BossTemplates.SOUND_ROAR, BossTemplates.SOUND_RUMBLE, BossTemplates.SOUND_TURN, BossTemplates.SOUND_CRAWL,
+    ];
+
+    /// <summary>
+    /// Every sound of the menu and the bosses rendered before play, as a shown game prepares them at the
+    /// scene's load: the steady state is measured, not the wait for a worker thread to finish a clip
+    /// (while one renders, each play of it adds a voice that waits).
+    /// </summary>
+    private static void RenderSounds(World world)
+    {
+        foreach (var path in SOUNDS) _ = world.Resources.LoadClip(path)?.Frames;
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using Cellburst.Game.Tools;
 
 namespace Cellburst.Game.Tests.Audio;
 
+[Collection(HeavyAudioCollection.NAME)]
 public class AudioExportTests
 {
     private static readonly (string Path, Func<Song> Compose)[] ShortTracks =

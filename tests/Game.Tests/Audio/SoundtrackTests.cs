@@ -2,6 +2,7 @@ using Cellburst.Game.Content.Soundtrack;
 
 namespace Cellburst.Game.Tests.Audio;
 
+[Collection(HeavyAudioCollection.NAME)]
 public class SoundtrackTests
 {
     /// <summary>
@@ -74,6 +75,7 @@ public class SoundtrackTests
 
         renderer.Render(frames: 4000);
         Assert.InRange(renderer.RenderedFrames, 4000, 4000 + 256);
+        Assert.False(renderer.IsComplete, "the loop's opening is made only with the whole song");
         renderer.Read(1000, buffer);
         Assert.Contains(buffer, s => s != 0f);
         renderer.Read(renderer.RenderedFrames, buffer);

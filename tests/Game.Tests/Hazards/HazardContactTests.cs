@@ -47,6 +47,9 @@ public class HazardContactTests
         var p = blood!.Transform.Position;
         float f = PlayerScript.SawBloodAngle(new Vec2(sawPosition.X, sawPosition.Y), new Vec2(p.X, p.Y));
         Assert.Equal(Euler.Wrap(f), blood.Transform.Rotation.Z, 1);
+        // The spray plays out and is gone within a second.
+        w.Play(60);
+        Assert.Null(w.World.Find("sawBlood"));
     }
 
     [Theory]

@@ -64,10 +64,12 @@ public class RotatingSawTests
         Assert.Equal(new Vec3(expectedScaleX * 1.5f, -1.5f, 1.5f), saw.Transform.LocalScale);
     }
 
-    [Fact]
-    public void BladeWithoutAChain_ShouldSpinOnItsPivot()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-2)] // a chain shorter than nothing is no chain
+    public void BladeWithoutAChain_ShouldSpinOnItsPivot(int chains)
     {
-        var w = HazardWorld.Create(Room, "o 1 0 90 1 0");
+        var w = HazardWorld.Create(Room, $"o 1 {chains} 90 1 0");
         var saw = w.Only<RotatingSawScript>("RotatingSaw");
         w.Wake();
         w.Steps(10);

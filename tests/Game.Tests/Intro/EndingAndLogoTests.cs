@@ -2,6 +2,7 @@ using Cellburst.Game.Content.Soundtrack;
 
 namespace Cellburst.Game.Tests.Intro;
 
+[Collection(Cellburst.Game.Tests.Audio.HeavyAudioCollection.NAME)]
 public class EndingAndLogoTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Cellburst.Engine;
 
 namespace Cellburst.Game.Tests.Intro;
 
+[Collection(Cellburst.Game.Tests.Audio.HeavyAudioCollection.NAME)]
 public class TrailerTests
 {
     private static float Length(StoryWorld w) => w.World.FindScript<StoryScript>()!.Length;

@@ -232,14 +232,15 @@ public class MainMenuControllerTests
 }
 
 /// <summary>A build configuration for tests: an achievements service or not, and the makers' pages.</summary>
-public sealed class TestBuild(bool service = false, string? facebook = null, string? twitter = null) : BuildSettings.IBuildConfiguration
+public sealed class TestBuild(bool service = false, string? facebook = null, string? twitter = null, string market = "https://example.org/store")
+    : BuildSettings.IBuildConfiguration
 {
     public BuildSettings.AchievementsSystem GetAchievementsSystem() =>
         service ? (BuildSettings.AchievementsSystem)1 : BuildSettings.AchievementsSystem.None;
 
     public bool HasAds() => false;
 
-    public string GetMarketUri() => "https://example.org/store";
+    public string GetMarketUri() => market;
 
     public string? GetSocialPageUri(string network) => network switch
     {

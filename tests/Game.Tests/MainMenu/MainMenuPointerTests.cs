@@ -115,3 +115,34 @@ public class MainMenuPointerTests
         Assert.False(w.World.Find(EXTERNAL_ACHIEVEMENTS)!.ActiveSelf);
     }
 }
+
+public class MainMenuScreenShapeTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(720, 1280)]
+    public void EveryItemOfTheLevelSelect_ShouldBeOnScreen_AndAnswerThePointer_AtEveryScreenShape(int width, int height)
+    {
+        var w = MainMenuWorld.Start(pcInput: false, screen: new Vec2(width, height), prepare: MainMenuWorld.UnlockAll);
+        w.Click(Game.MainMenu.PLAY);
+        w.Settle();
+        var items = new List<SceneObject> { w.World.Find(Game.MainMenu.HOME)!, w.Menu.selectLevel1Renderers[1]!.SceneObject, w.Tile("Boss 1") };
+        for (int n = 1; n <= 20; n++) items.Add(w.Tile(n.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        foreach (var item in items)
+        {
+            var at = w.PixelOf(item);
+            Assert.InRange(at.X, 0f, width);
+            Assert.InRange(at.Y, 0f, height);
+            Assert.Same(item, Hit(w, at));
+        }
+    }
+
+    private static SceneObject? Hit(MainMenuWorld w, Vec2 at)
+    {
+        w.Host.Input.PointerPosition = at;
+        w.Host.Step();
+        return MenuControls.UnderPointer(w.World, w.Menu.cam, out _, out _);
+    }
+}

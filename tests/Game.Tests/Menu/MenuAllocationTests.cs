@@ -81,13 +81,13 @@ public class MenuAllocationTests
     /// </summary>
     private static long MeasuredInStretches(int frames, Action frame)
     {
-        const int STRETCH = 50;
+        const int STRETCH = 10, ATTEMPTS = 32;
         long total = 0;
         for (int done = 0; done < frames; done += STRETCH)
             total += AllocationMeter.BytesAllocatedBy(() =>
             {
                 for (int i = 0; i < STRETCH; i++) frame();
-            });
+            }, ATTEMPTS);
         return total;
     }
 }

@@ -40,6 +40,18 @@ public class MenuControllerTests
     }
 
     [Fact]
+    public void Escape_OnAMapThatDidNotBuild_ShouldLeaveTheWayOutToTheErrorScreen()
+    {
+        var f = Level.LevelFixture.Build("24 5\nWWWW\n", world => GameSession.Of(world).Input.isPcInput = true);
+        f.Host.Step(2);
+        Assert.NotNull(f.Level.buildError);
+        f.Host.Input.SetKey(Key.Escape, true);
+        f.Host.Step();
+        Assert.False(f.World.FindScript<IngameMenu>()?.IsMenuVisible() ?? false);
+        Assert.False(Pause.IsPaused());
+    }
+
+    [Fact]
     public void HiddenMenu_ShouldDrawNothing_BeforeItOpensAndOnceItHasGone()
     {
         var w = MenuWorld.Start();

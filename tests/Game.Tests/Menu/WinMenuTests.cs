@@ -41,6 +41,18 @@ public class WinMenuTests
         Assert.Equal(offered, w.Menu.rateusObject.ActiveSelf);
     }
 
+    [Fact]
+    public void RateUs_ShouldNotBeOffered_ByABuildThatNamesNoStorePage()
+    {
+        var w = MenuWorld.Start(pcInput: false, world =>
+        {
+            world.Preferences.SetInt("rateus_show", 1);
+            GameSession.Of(world).BuildConfig = new MainMenu.TestBuild(market: "");
+        });
+        w.Menu.Win();
+        Assert.False(w.Menu.rateusObject!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1, 5, 1, 6, GameScene.NAME)]
     [InlineData(1, 21, 2, 1, GameScene.NAME)]

@@ -27,6 +27,7 @@ public static class CreatureResources
     public const string SkidFrames = EffectArt.Skid;
     public const string Smear = EffectArt.Smear;
     public const string SawBlood = EffectArt.SawBlood;
+    public const string SawBloodFrames = EffectArt.SawBloodFrames;
 
     public const string SoundsWalk = CreatureSoundBank.Walk;
     public const string SoundsFall = CreatureSoundBank.Fall;

@@ -25,7 +25,8 @@ public static class PlayerTemplatesPack
         // The smear straddles the wall's face, so one mark serves the walls on both sides.
         store.Register(WallBlood, () => Picture("wallBlood", CreatureResources.Smear));
         store.Register(Corpse, () => Picture("corpse", CreatureResources.Corpse));
-        store.Register(SawBlood, () => Picture("sawBlood", CreatureResources.SawBlood));
+        // The spray bursts away from the blade, flies and thins out, and is gone: the corpse marks the spot.
+        store.Register(SawBlood, () => OneShot<SawBloodScript>("sawBlood", CreatureResources.SawBloodFrames, static (s, m) => s.materialsSpray = m));
         store.Register(Skeleton, () => SkeletonTemplate());
         store.Register(Eaten, () => EatenTemplate());
         store.Register(Splash, () => OneShot<SplashScript>("splash", CreatureResources.SplashFrames, static (s, m) => s.materialSplash = m));

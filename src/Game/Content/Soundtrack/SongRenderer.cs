@@ -4,22 +4,25 @@ namespace Cellburst.Game.Content.Soundtrack;
 /// Turns a song into 16-bit stereo samples, from the start onwards, publishing how far it has got so
 /// that playback can begin while the rest is still being made.
 /// <para>
-/// The song loops without a seam: before its first sample, the renderer plays the end of the song
-/// into its voices and effects (and throws that sound away), so the first bar starts with the last
-/// bar's notes still ringing and the room still full, exactly as it sounds when the loop comes round.
+/// The song loops without a seam: its opening is made a second time with the end of the song played
+/// into its voices and effects first (that run-in is not kept), so that the first bar starts with
+/// the last bar's notes still ringing and the room still full, exactly as it sounds when the loop
+/// comes round. The first version, made without the run-in, lets playback start at once.
 /// </para>
 /// </summary>
 public sealed class SongRenderer
 {
     public const int Rate = 44100;
     private const int Block = 256;
+    /// <summary>Frames over which the loop-ready opening blends into the first version.</summary>
+    private const int BlendFrames = 2048;
     /// <summary>Longest the room and echo go on ringing once everything is quiet.</summary>
     private const float EffectTail = 4f;
 
     private readonly Song _song;
     private readonly short[] _pcm;
     private volatile int _renderedFrames;
-    private DcBlocker _dcLeft, _dcRight;
+    private volatile bool _complete;
 
     public SongRenderer(Song song)
     {
@@ -32,7 +35,8 @@ public sealed class SongRenderer
     public int RenderedFrames => _renderedFrames;
     /// <summary>The <see cref="System.Diagnostics.Stopwatch"/> timestamp of the first samples being ready (0 before).</summary>
     public long FirstSamplesAt { get; private set; }
-    public bool IsComplete => _renderedFrames >= Frames;
+    /// <summary>Every sample is final, the loop's opening included.</summary>
+    public bool IsComplete => _complete;
 
     /// <summary>Interleaved stereo samples; only the first <see cref="RenderedFrames"/> frames are final.</summary>
     public ReadOnlySpan<short> Samples => _pcm;
@@ -48,52 +52,86 @@ public sealed class SongRenderer
         }
     }
 
-    /// <summary>Renders the whole song, or its first <paramref name="frames"/>; <paramref name="cancel"/> stops it between blocks.</summary>
+    /// <summary>
+    /// Renders the whole song, or its first <paramref name="frames"/>; <paramref name="cancel"/> stops it
+    /// between blocks. The song is first made from its start as if nothing came before, so that
+    /// playback can begin at once; then its opening is made again with the end of the song ringing
+    /// into it, and laid over the first version, ready long before the loop comes round.
+    /// </summary>
     public void Render(CancellationToken cancel = default, int frames = int.MaxValue)
     {
         if (_renderedFrames > 0) throw new InvalidOperationException($"song '{_song.Name}' is rendered once");
         var events = Schedule(out int preRoll);
-        var bus = new MixBus(_song);
-        var voices = new List<(Voice Voice, Instrument Instrument)>();
-        var left = new float[Block];
-        var right = new float[Block];
-        var voiceLeft = new float[Block];
-        var voiceRight = new float[Block];
-        var room = new float[Block];
-        var echoLeft = new float[Block];
-        var echoRight = new float[Block];
-        int next = 0;
         int end = Math.Min(Frames, frames);
-        for (int at = -preRoll; at < end; at += Block)
+        new Performance(_song).Play(events, from: 0, to: end, includeRunIn: false, cancel, (at, left, right) => Publish(at, left, right));
+        if (end < Frames || cancel.IsCancellationRequested) return;
+        int overlay = Math.Min(Frames, preRoll);
+        new Performance(_song).Play(events, from: -preRoll, to: overlay, includeRunIn: true, cancel, (at, left, right) => Overlay(at, overlay, left, right));
+        _complete = !cancel.IsCancellationRequested;
+    }
+
+    /// <summary>Everything sounding while a song is played: its voices, its effects and the blocks they fill.</summary>
+    private sealed class Performance(Song song)
+    {
+        private readonly MixBus _bus = new(song);
+        private readonly List<(Voice Voice, Instrument Instrument)> _voices = [];
+        private readonly float[] _left = new float[Block], _right = new float[Block];
+        private readonly float[] _voiceLeft = new float[Block], _voiceRight = new float[Block];
+        private readonly float[] _room = new float[Block], _echoLeft = new float[Block], _echoRight = new float[Block];
+        private DcBlocker _dcLeft, _dcRight;
+
+        public delegate void Sink(int at, ReadOnlySpan<float> left, ReadOnlySpan<float> right);
+
+        /// <summary>
+        /// Plays frames <paramref name="from"/> … <paramref name="to"/> into <paramref name="sink"/>, a block at a
+        /// time (only frames from 0 on reach it); <paramref name="includeRunIn"/> plays the notes of the
+        /// run-in before the start, or leaves them out.
+        /// </summary>
+        public void Play(List<Scheduled> events, int from, int to, bool includeRunIn, CancellationToken cancel, Sink sink)
         {
-            if (cancel.IsCancellationRequested) return;
-            int count = Math.Min(Block, Frames - at);
-            Array.Clear(left); Array.Clear(right); Array.Clear(room); Array.Clear(echoLeft); Array.Clear(echoRight);
-            while (next < events.Count && events[next].Frame < at + count)
+            int next = 0;
+            while (next < events.Count && (events[next].Frame < from || (!includeRunIn && events[next].Frame < 0))) next++;
+            for (int at = from; at < to; at += Block)
             {
-                var e = events[next++];
-                var instrument = _song.Instruments[e.Note.Instrument];
-                var voice = instrument.NewVoice();
-                voice.Begin(e.Note, e.HeldSeconds, e.Seed);
-                voices.Add((voice, instrument));
-                RenderVoice(voice, instrument, Math.Max(0, e.Frame - at), count);
+                if (cancel.IsCancellationRequested) return;
+                int count = Math.Min(Block, to - at);
+                Array.Clear(_left); Array.Clear(_right); Array.Clear(_room); Array.Clear(_echoLeft); Array.Clear(_echoRight);
+                while (next < events.Count && events[next].Frame < at + count)
+                {
+                    var e = events[next++];
+                    if (!includeRunIn && e.Frame < 0) continue;
+                    var instrument = song.Instruments[e.Note.Instrument];
+                    var voice = instrument.NewVoice();
+                    voice.Begin(e.Note, e.HeldSeconds, e.Seed);
+                    _voices.Add((voice, instrument));
+                    RenderVoice(voice, instrument, Math.Max(0, e.Frame - at), count);
+                }
+                for (int v = _voices.Count - 1; v >= 0; v--)
+                {
+                    var (voice, instrument) = _voices[v];
+                    if (voice.RenderedThisBlock) continue;
+                    if (!RenderVoice(voice, instrument, 0, count)) _voices.RemoveAt(v);
+                }
+                foreach (var (voice, _) in _voices) voice.RenderedThisBlock = false;
+                var left = _left.AsSpan(0, count);
+                var right = _right.AsSpan(0, count);
+                _bus.Process(left, right, _room.AsSpan(0, count), _echoLeft.AsSpan(0, count), _echoRight.AsSpan(0, count));
+                // The run-in is not heard, but the blockers must settle as they will be at the loop's end.
+                for (int i = 0; i < count; i++)
+                {
+                    left[i] = _dcLeft.Process(left[i]);
+                    right[i] = _dcRight.Process(right[i]);
+                }
+                int skip = Math.Clamp(-at, 0, count);
+                if (skip < count) sink(at + skip, left[skip..], right[skip..]);
             }
-            for (int v = voices.Count - 1; v >= 0; v--)
-            {
-                var (voice, instrument) = voices[v];
-                if (voice.RenderedThisBlock) continue;
-                if (!RenderVoice(voice, instrument, 0, count)) voices.RemoveAt(v);
-            }
-            foreach (var (voice, _) in voices) voice.RenderedThisBlock = false;
-            bus.Process(left.AsSpan(0, count), right.AsSpan(0, count), room.AsSpan(0, count), echoLeft.AsSpan(0, count), echoRight.AsSpan(0, count));
-            Publish(at, left.AsSpan(0, count), right.AsSpan(0, count));
         }
 
-        bool RenderVoice(Voice voice, Instrument instrument, int from, int count)
+        private bool RenderVoice(Voice voice, Instrument instrument, int from, int count)
         {
             voice.RenderedThisBlock = true;
-            var l = voiceLeft.AsSpan(0, count);
-            var r = voiceRight.AsSpan(0, count);
+            var l = _voiceLeft.AsSpan(0, count);
+            var r = _voiceRight.AsSpan(0, count);
             l.Clear();
             r.Clear();
             bool alive = voice.Render(l, r, from);
@@ -101,11 +139,11 @@ public sealed class SongRenderer
             for (int i = 0; i < count; i++)
             {
                 float a = l[i] * gain, b = r[i] * gain;
-                left[i] += a;
-                right[i] += b;
-                room[i] += (a + b) * instrument.Room;
-                echoLeft[i] += a * instrument.Echo;
-                echoRight[i] += b * instrument.Echo;
+                _left[i] += a;
+                _right[i] += b;
+                _room[i] += (a + b) * instrument.Room;
+                _echoLeft[i] += a * instrument.Echo;
+                _echoRight[i] += b * instrument.Echo;
             }
             return alive;
         }
@@ -116,16 +154,28 @@ public sealed class SongRenderer
         float gain = _song.MasterGain;
         for (int i = 0; i < left.Length; i++)
         {
-            // The run-in before the start is not heard, but the blockers must settle as they will be at the loop's end.
-            float l = _dcLeft.Process(left[i]), r = _dcRight.Process(right[i]);
-            if (at + i < 0) continue;
-            _pcm[(at + i) * 2] = ToPcm(Limit(l * gain));
-            _pcm[(at + i) * 2 + 1] = ToPcm(Limit(r * gain));
+            _pcm[(at + i) * 2] = ToPcm(Limit(left[i] * gain));
+            _pcm[(at + i) * 2 + 1] = ToPcm(Limit(right[i] * gain));
         }
-        if (at + left.Length <= 0) return;
         if (_renderedFrames == 0) FirstSamplesAt = System.Diagnostics.Stopwatch.GetTimestamp();
         _renderedFrames = at + left.Length;
     }
+
+    /// <summary>Lays the opening made with the song's end ringing into it over the first version, blending into it at the end.</summary>
+    private void Overlay(int at, int overlayEnd, ReadOnlySpan<float> left, ReadOnlySpan<float> right)
+    {
+        float gain = _song.MasterGain;
+        int blendFrom = Math.Max(0, overlayEnd - BlendFrames);
+        for (int i = 0; i < left.Length; i++)
+        {
+            int frame = at + i;
+            float keep = frame < blendFrom ? 0f : (frame - blendFrom) / (float)BlendFrames;
+            _pcm[frame * 2] = Blend(ToPcm(Limit(left[i] * gain)), _pcm[frame * 2], keep);
+            _pcm[frame * 2 + 1] = Blend(ToPcm(Limit(right[i] * gain)), _pcm[frame * 2 + 1], keep);
+        }
+    }
+
+    private static short Blend(short overlay, short first, float keepFirst) => (short)MathF.Round(overlay + (first - overlay) * keepFirst);
 
     /// <summary>Leaves everything below 0.7 alone and bends louder peaks smoothly under 1.</summary>
     public static float Limit(float x)
@@ -153,7 +203,7 @@ public sealed class SongRenderer
 
     private static short ToPcm(float x) => (short)Math.Clamp(MathF.Round(x * 32767f), -32767f, 32767f);
 
-    private readonly record struct Scheduled(int Frame, NoteEvent Note, float HeldSeconds, int Seed);
+    internal readonly record struct Scheduled(int Frame, NoteEvent Note, float HeldSeconds, int Seed);
 
     /// <summary>
     /// Every note with its first frame, sorted; the notes of the song's last stretch come first a

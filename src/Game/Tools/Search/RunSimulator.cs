@@ -33,6 +33,8 @@ public sealed class RunSimulator
                 ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
                 RandomSeed = seed,
             });
+        // Nothing is drawn or heard: the search only needs where the creature goes.
+        _host.PlaysOnly = true;
         _scripted = GameSession.Of(_host.World).ScriptedInput;
         _host.BeforeFrame = ApplyInput;
     }

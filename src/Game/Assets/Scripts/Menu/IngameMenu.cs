@@ -121,7 +121,9 @@ public sealed partial class IngameMenu : Script, IWinMenu
         winObject?.SetActive(true);
         if (!PreferenceKeys.IsNonZero(Preferences, PreferenceKeys.RATEUS_CLICKED)
             && PreferenceKeys.IsExactlyOne(Preferences, PreferenceKeys.RATEUS_SHOW)
-            && !PCInputScript.isPcInput)
+            && !PCInputScript.isPcInput
+            // A build that names no store page has nowhere to send the player.
+            && !string.IsNullOrEmpty(BuildSettings.BuildConfig.GetMarketUri()))
             rateusObject?.SetActive(true);
         win = true;
         Pause.PauseGame();

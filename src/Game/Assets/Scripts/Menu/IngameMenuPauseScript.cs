@@ -46,6 +46,8 @@ public sealed class IngameMenuPauseScript : Script
     public override void Update()
     {
         if (menu == null) return;
+        // A map that did not build has nothing to pause: its error screen has its own way out.
+        if (menu.player?.loadMapScript?.buildError != null) return;
         if (Input.ScreenSize != _screen) PlaceTapArea();
 
         if (Input.GetButtonDown("Escape")) PauseResume();

@@ -59,6 +59,10 @@ internal static class CommandLine
             (o, v) => o with { ObjectsTraceFile = v[0] }),
         new("--dt", "SECONDS", $"frame time of --play-map, from {TraceRun.FrameSecondsRange}; default 1/60",
             (o, v) => o with { FrameSeconds = FrameTime("--dt", v[0]) }),
+        new("--check-map", "PATH", "load and build a map file without a window and list every fault and warning in it",
+            (o, v) => o with { CheckMapFile = v[0] }),
+        new("--map-preview", "PATH OUT.png", "draw a whole map file with the game's art as a PNG, without a window",
+            (o, v) => o with { PreviewMapFile = v[0], PreviewFile = PngPath(v[1]) }),
         new("--export-audio", "DIR", "write every music track and sound as a 16-bit WAV file under DIR, without a window",
             (o, v) => o with { ExportAudioFolder = v[0] }),
         new("--help", "", "show this help and quit",
@@ -113,8 +117,9 @@ internal static class CommandLine
     private static void CheckCombination(LaunchOptions o, HashSet<string> seen)
     {
         if (o.Help) return;
-        int modes = (o.DumpLevelFile != null ? 1 : 0) + (o.PlayMapFile != null ? 1 : 0) + (o.ExportAudioFolder != null ? 1 : 0);
-        if (modes > 1) throw new UsageException("--dump-level, --play-map and --export-audio cannot be combined: each is a run of its own");
+        int modes = (o.DumpLevelFile != null ? 1 : 0) + (o.PlayMapFile != null ? 1 : 0) + (o.ExportAudioFolder != null ? 1 : 0)
+                    + (o.CheckMapFile != null ? 1 : 0) + (o.PreviewMapFile != null ? 1 : 0);
+        if (modes > 1) throw new UsageException("--dump-level, --play-map, --check-map, --map-preview and --export-audio cannot be combined: each is a run of its own");
         string[] playMapOnly = ["--trace", "--trace-objects", "--dt"];
         if (o.PlayMapFile == null)
             foreach (string name in playMapOnly)
@@ -123,14 +128,16 @@ internal static class CommandLine
             throw new UsageException("--play-map needs --inputs FILE");
         if (o.ObjectsTraceFile != null && o.TraceFile == null)
             throw new UsageException("--trace-objects needs --trace OUT as well");
-        if (o.RecordAs != null && o.PlayMapFile == null && o.MapFile == null)
-            throw new UsageException("--record-as only goes with --play-map or --map-file: it says which of the game's maps the file stands for");
+        if (o.RecordAs != null && o.PlayMapFile == null && o.MapFile == null && o.PreviewMapFile == null)
+            throw new UsageException("--record-as only goes with --play-map, --map-file or --map-preview: it says which of the game's maps the file stands for");
         if (o.IsHeadless)
         {
-            string mode = o.DumpLevelFile != null ? "--dump-level" : o.PlayMapFile != null ? "--play-map" : "--export-audio";
+            string mode = o.DumpLevelFile != null ? "--dump-level" : o.PlayMapFile != null ? "--play-map"
+                : o.CheckMapFile != null ? "--check-map" : o.PreviewMapFile != null ? "--map-preview" : "--export-audio";
             string[] playMapAlso = ["--inputs", "--data-dir", "--record-as"];
             foreach (string name in seen)
-                if (name != mode && (mode != "--play-map" || (Array.IndexOf(playMapAlso, name) < 0 && Array.IndexOf(playMapOnly, name) < 0)))
+                if (name != mode && !(mode == "--map-preview" && name == "--record-as")
+                    && (mode != "--play-map" || (Array.IndexOf(playMapAlso, name) < 0 && Array.IndexOf(playMapOnly, name) < 0)))
                     throw new UsageException($"{name} has no use with {mode}, which runs without a window");
         }
         if (o.Episode != null && o.MapFile != null) throw new UsageException("--map and --map-file cannot be combined: choose one map");

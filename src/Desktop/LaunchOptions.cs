@@ -29,8 +29,11 @@ internal sealed record LaunchOptions
     public string? ObjectsTraceFile { get; init; }
     public float? FrameSeconds { get; init; }
     public string? ExportAudioFolder { get; init; }
+    public string? CheckMapFile { get; init; }
+    public string? PreviewMapFile { get; init; }
+    public string? PreviewFile { get; init; }
 
-    public bool IsHeadless => DumpLevelFile != null || PlayMapFile != null || ExportAudioFolder != null;
+    public bool IsHeadless => DumpLevelFile != null || PlayMapFile != null || ExportAudioFolder != null || CheckMapFile != null || PreviewMapFile != null;
 
     /// <summary>The run steps a fixed number of frames as fast as it can instead of following the clock.</summary>
     public bool IsFixedLength => Frames != null || ScreenshotFile != null;

@@ -39,6 +39,9 @@ public sealed class GameSession(GameOptions launch)
     /// <summary>Acid drops at rest, kept to be spat again.</summary>
     public DropPool Drops { get; } = new();
 
+    /// <summary>Effects shown often (splashes of drops), kept to be shown again.</summary>
+    public EffectPool Effects { get; } = new();
+
     /// <summary>The kinds of map object the level knows: the game's own unless a test gives others before the level is built.</summary>
     public MapKinds Kinds { get; set; } = MapKinds.Game;
 

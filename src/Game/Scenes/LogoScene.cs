@@ -34,11 +34,11 @@ public static class LogoScene
         Letters(world, logo.Transform, clip);
         Creature(world, logo.Transform, clip);
         Credit(world, logo.Transform, clip);
-        var veil = StoryStage.Veil(world, logo.Transform);
+        // The veil is animated by path ("Veil") from the logo's clip.
+        StoryStage.Veil(world, logo.Transform);
         clip.Add("Veil", AnimatedProperty.Color, Interpolation.Linear,
             Keyframe.At(0f, new Rgba(0f, 0f, 0f, 1f)), Keyframe.At(0.25f, new Rgba(0f, 0f, 0f, 0f)),
             Keyframe.At(LENGTH - 0.45f, new Rgba(0f, 0f, 0f, 0f)), Keyframe.At(LENGTH, new Rgba(0f, 0f, 0f, 1f)));
-        _ = veil;
 
         var cast = new StoryCast(world);
         var sounds = cast.Sounds(logo);
@@ -61,12 +61,11 @@ public static class LogoScene
         clip.Add("BadCell", AnimatedProperty.LocalScale, Interpolation.Smooth,
             Keyframe.At(0f, 1f, 1f, 1f), Keyframe.At(BURST - 0.08f, 1f, 0.9f, 1f), Keyframe.At(BURST, 1.35f, 1.3f, 1f), Keyframe.At(BURST + 0.06f, 0f, 0f, 1f));
 
-        var flash = StoryStage.Picture(world, parent, "Flash", world.Resources.Load<Texture>(StoryArt.GLOW), CellAt + new Vec3(0f, 0f, -0.5f), 1f);
+        StoryStage.Picture(world, parent, "Flash", world.Resources.Load<Texture>(StoryArt.GLOW), CellAt + new Vec3(0f, 0f, -0.5f), 1f);
         clip.Add("Flash", AnimatedProperty.LocalScale, Interpolation.Linear,
             Keyframe.At(0f, 0f, 0f, 1f), Keyframe.At(BURST - 0.01f, 0f, 0f, 1f), Keyframe.At(BURST, 2f, 2f, 1f), Keyframe.At(BURST + 0.35f, 9f, 9f, 1f));
         clip.Add("Flash", AnimatedProperty.Color, Interpolation.Linear,
             Keyframe.At(BURST, new Rgba(1f, 0.85f, 0.9f, 1f)), Keyframe.At(BURST + 0.35f, new Rgba(1f, 0.4f, 0.5f, 0f)));
-        _ = flash;
     }
 
     /// <summary>Blobs of the burst cell flung out in arcs that fall away and fade.</summary>

@@ -1,7 +1,6 @@
 using Cellburst.Engine;
 using Cellburst.Game.Content.Backgrounds;
 using Cellburst.Game.Content.Themes;
-using Cellburst.Game.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Cellburst.Game.Tests.Content;

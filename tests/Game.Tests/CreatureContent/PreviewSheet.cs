@@ -1,5 +1,4 @@
 using Cellburst.Engine;
-using Cellburst.Game.Tests.Support;
 
 namespace Cellburst.Game.Tests.CreatureContent;
 

@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using Cellburst.Engine;
-using Cellburst.Game.Tests.Support;
 
 namespace Cellburst.Game.Tests.CreatureContent;
 

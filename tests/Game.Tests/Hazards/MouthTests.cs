@@ -174,4 +174,37 @@ public class MouthTests
         w.Steps(1); // the body makes the snap at the end of the next step
         Assert.Equal(2f, mouth.tempDropScript!.Transform.Position.Y);
     }
+
+    [Fact]
+    public void DropsFallingIntoAPool_ShouldShowTheSameSplashAgain_SoSplashingMakesNoNewObjects()
+    {
+        string[] rows =
+        [
+            "WWWWWWWW",
+            "W   M  W",
+            "W      W",
+            "W      W",
+            "WS     W",
+            "WWWPPWWW",
+            "WWWWWWWW",
+        ];
+        var w = HazardWorld.Create(rows, "M 0.6 0 6");
+        w.Wake();
+        // The first splash is made; from then on it is the same one, shown again for each drop.
+        w.PlayUntil(p => p.World.Find("splash") != null, limit: 180);
+        w.Play(60);
+        int objects = w.World.Objects.Count;
+        int splashes = 0;
+        bool showing = false;
+        for (int i = 0; i < 240; i++)
+        {
+            w.Play(1);
+            bool now = w.World.Find("splash") is { ActiveSelf: true };
+            if (now && !showing) splashes++;
+            showing = now;
+        }
+        Assert.Equal(objects, w.World.Objects.Count);
+        Assert.InRange(splashes, 5, 8);
+        Assert.Equal(1, w.Count("splash"));
+    }
 }

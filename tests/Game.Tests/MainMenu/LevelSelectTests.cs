@@ -263,6 +263,47 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void TheNextVisit_ShouldShowOnlyOneHighlight_OnTheFirstMap()
+    {
+        var w = MainMenuWorld.Start(prepare: MainMenuWorld.UnlockAll);
+        w.OpenLevelSelectByController();
+        for (int i = 0; i < 6; i++) w.Tap(Key.Right);
+        w.Tap(Key.Enter);
+        w.Settle();
+        w.Tap(Key.Right);
+        Assert.Equal(COLOUR_ACTIVE, w.ColourOf(w.Menu.rendererLevels[1, 0, 1]));
+        w.Tap(Key.Escape);
+        w.Settle();
+        w.Tap(Key.Down);
+        w.Tap(Key.Enter);
+        w.Settle();
+        int highlighted = 0;
+        foreach (var renderer in w.Menu.rendererLevels)
+            if (renderer != null && w.ColourOf(renderer) == COLOUR_ACTIVE) highlighted++;
+        Assert.Equal(1, highlighted);
+        Assert.Equal(COLOUR_ACTIVE, w.ColourOf(w.Menu.rendererLevels[0, 0, 0]));
+    }
+
+    [Fact]
+    public void TheLineUnderTheGrid_ShouldDescribeTheSelectedMap()
+    {
+        var w = MainMenuWorld.Start(prepare: world =>
+        {
+            world.Preferences.SetInt(PreferenceKeys.UnlockKey(1, 2), 1);
+            world.Preferences.SetInt(PreferenceKeys.MapKey(PreferenceKeys.SECRET_PREFIX, 1, 2), 1);
+        });
+        var line = w.Menu.selectedMapText!;
+        w.OpenLevelSelectByController();
+        Assert.Equal("MAP 1 - PAR 3.50 S - PILL MISSING - MEDAL NOT YET", line.Text);
+        w.Tap(Key.Right);
+        Assert.Equal("MAP 2 - PAR 11.50 S - PILL FOUND - MEDAL NOT YET", line.Text);
+        w.Click(w.Tile("1"));
+        Assert.StartsWith("MAP 1 -", w.Menu.mapDescriptions[0, 0]);
+        Assert.Equal("MAP 3 - LOCKED", w.Menu.mapDescriptions[0, 2]);
+        Assert.Equal("BOSS OF EPISODE 3 - LOCKED", w.Menu.mapDescriptions[2, BOSS_POSITION]);
+    }
+
+    [Fact]
     public void HomeAndTheBackKey_ShouldBringBackTheMainViewOnPageOne()
     {
         var w = MainMenuWorld.Start(prepare: MainMenuWorld.UnlockAll);

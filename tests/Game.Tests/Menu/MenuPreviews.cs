@@ -1,7 +1,6 @@
 using Cellburst.Engine;
 using Cellburst.Game.Content.Menu;
 using Cellburst.Game.Tests.Content;
-using Cellburst.Game.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Cellburst.Game.Tests.Menu;

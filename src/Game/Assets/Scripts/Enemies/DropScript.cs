@@ -122,7 +122,7 @@ public sealed class DropScript : Script
         {
             case POOL_TAG:
                 var p = _rigidbody!.Position;
-                if (splash != null) Instantiate(splash, new Vec3(p.X, (int)p.Y + 1, p.Z - 0.2f), new Vec3(0f, 180f, 0f));
+                if (splash != null) EffectPool.Of(World).Take(splash, World, new Vec3(p.X, (int)p.Y + 1, p.Z - 0.2f), new Vec3(0f, 180f, 0f));
                 DropPool.Of(World).Release(_gameObject!);
                 break;
             case UNSTABLE_WALL_TAG:

@@ -52,6 +52,28 @@ public sealed partial class MainMenu
             script.timeAchieved = achievements.GetTimeAchievementComplete(e, m);
         }
         rendererLevels[e - 1, r, c] = script?._renderer ?? tile.GetComponentInChildren<Renderer>();
+        mapDescriptions[e - 1, 5 * r + c] = Describe(e, m, !unlocked);
+    }
+
+    /// <summary>The line under the grid for a map: its number, its par time and its two records.</summary>
+    private string Describe(int e, int m, bool locked)
+    {
+        var invariant = CultureInfo.InvariantCulture;
+        string name = m == PreferenceKeys.BOSS_MAP
+            ? "BOSS OF EPISODE " + e.ToString(invariant)
+            : "MAP " + LevelNumber(e, m - 1).ToString(invariant);
+        if (locked) return name + " - LOCKED";
+        float par = Preferences.GetFloat(PreferenceKeys.MapKey(PreferenceKeys.TIME_FOR_ACHIEVEMENT_PREFIX, e, m), PreferenceKeys.TIME_FOR_ACHIEVEMENT_DEFAULT);
+        bool pill = achievements?.GetSecretAchievementComplete(e, m) == true;
+        bool medal = achievements?.GetTimeAchievementComplete(e, m) == true;
+        return $"{name} - PAR {par.ToString("0.00", invariant)} S - PILL {(pill ? "FOUND" : "MISSING")} - MEDAL {(medal ? "WON" : "NOT YET")}";
+    }
+
+    /// <summary>Shows the line of the map at grid position <paramref name="position"/> of the page shown.</summary>
+    private void ShowDescription(int position)
+    {
+        if (selectedMapText == null || (uint)position > BOSS_POSITION) return;
+        selectedMapText.Text = mapDescriptions[episode - 1, position] ?? "";
     }
 
     private void PlaceBoss(Transform page, int e)
@@ -73,6 +95,7 @@ public sealed partial class MainMenu
         }
         rendererLevels[e - 1, 4, 0] = boss.GetComponentInChildren<Renderer>();
         lockedLevels[e - 1, 4, 0] = Preferences.GetInt(key, 0) == 0;
+        mapDescriptions[e - 1, BOSS_POSITION] = Describe(e, PreferenceKeys.BOSS_MAP, !PreferenceKeys.IsExactlyOne(Preferences, key));
     }
 
     private Renderer?[] PageItems(int page) => page switch
@@ -91,6 +114,19 @@ public sealed partial class MainMenu
         {
             var tile = Tile(episode, p);
             if (MenuControls.ColourOf(tile) == COLOUR_ACTIVE) MenuControls.Paint(tile, COLOUR_NORMAL);
+        }
+    }
+
+    /// <summary>
+    /// Clears the controller's highlight from every page, so that the next visit, which starts on the
+    /// first map, does not show a second, stale highlight where the last one ended.
+    /// </summary>
+    private void ClearControllerHighlights()
+    {
+        for (int page = 1; page <= EPISODES; page++)
+        {
+            episode = page;
+            ResetSelectLevels();
         }
     }
 
@@ -127,12 +163,14 @@ public sealed partial class MainMenu
                 controllerLevelSelected = 0;
                 MenuControls.Paint(Tile(episode + 1, 0), COLOUR_ACTIVE);
                 ChangePage(next: true);
+                ShowDescription(0);
                 break;
             case 0 when episode > 1:
                 controllerSelectLevel = -1;
                 controllerLevelSelected = 0;
                 MenuControls.Paint(Tile(episode - 1, 0), COLOUR_ACTIVE);
                 ChangePage(next: false);
+                ShowDescription(0);
                 break;
             case -1:
                 StartMap(episode, controllerLevelSelected + 1, byPointer: false);
@@ -163,6 +201,7 @@ public sealed partial class MainMenu
             controllerSelectLevel = select;
             controllerLevelSelected = position;
             MenuControls.Paint(SelectedItem(), COLOUR_ACTIVE);
+            if (select == -1) ShowDescription(position);
         }
         lastChangeController = elapsed;
     }
@@ -236,6 +275,7 @@ public sealed partial class MainMenu
             if (itemSelected == null) return;
             startingColor = MenuControls.ColourOf(ItemRenderer(itemSelected));
             MenuControls.Paint(ItemRenderer(itemSelected), COLOUR_SELECTED);
+            ShowDescriptionOf(itemSelected);
         }
         else if (Input.GetMouseButtonUp(0))
         {
@@ -249,6 +289,17 @@ public sealed partial class MainMenu
         {
             MenuControls.Paint(ItemRenderer(itemSelected), UnderPointer() == itemSelected ? COLOUR_SELECTED : startingColor);
         }
+    }
+
+    /// <summary>A pressed tile shows its line; other items leave the line as it is.</summary>
+    private void ShowDescriptionOf(SceneObject item)
+    {
+        for (int p = 0; p <= BOSS_POSITION; p++)
+            if (Tile(episode, p) == ItemRenderer(item))
+            {
+                ShowDescription(p);
+                return;
+            }
     }
 
     /// <summary>The picture of an item: on the object itself, or on the flat piece of a turned tile.</summary>
@@ -291,6 +342,7 @@ public sealed partial class MainMenu
         if (clip == null) return;
         menuEpisodes?.GetComponent<Engine.Animation>()?.Play(clip);
         episode += next ? 1 : -1;
+        if (selectedMapText != null) selectedMapText.Text = "";
     }
 
     /// <summary>

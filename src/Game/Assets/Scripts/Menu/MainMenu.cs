@@ -85,6 +85,8 @@ public sealed partial class MainMenu : Script
     public SceneObject? menuRecords;
     public Renderer? recordsRenderer;
     public Renderer? rendererRecordsHome;
+    /// <summary>The line under the level-select grid that describes the selected map.</summary>
+    public TextLabel? selectedMapText;
     /// <summary>The camera of the menu views; the scene's main camera when not set.</summary>
     public Camera? cam;
 
@@ -93,6 +95,8 @@ public sealed partial class MainMenu : Script
     public State state;
     public Renderer?[,,] rendererLevels = new Renderer?[EPISODES, 5, 5];
     public bool[,,] lockedLevels = new bool[EPISODES, 5, 5];
+    /// <summary>Each map's line for <see cref="selectedMapText"/>, by page and grid position, made once at start.</summary>
+    public string?[,] mapDescriptions = new string?[EPISODES, BOSS_POSITION + 1];
     public SceneObject? itemSelected;
     public bool infoActive;
     public Ray ray;
@@ -197,8 +201,13 @@ public sealed partial class MainMenu : Script
         state = State.SELECT_LEVEL;
         controllerSelectLevel = -1;
         controllerLevelSelected = 0;
-        if (PCInputScript.isPcInput) MenuControls.Paint(rendererLevels[0, 0, 0], COLOUR_ACTIVE);
         episode = 1;
+        if (PCInputScript.isPcInput)
+        {
+            MenuControls.Paint(rendererLevels[0, 0, 0], COLOUR_ACTIVE);
+            ShowDescription(0);
+        }
+        else if (selectedMapText != null) selectedMapText.Text = "";
     }
 
     private void CloseSelectLevel()
@@ -213,6 +222,7 @@ public sealed partial class MainMenu : Script
         background?.ZoomOut();
         state = State.MAIN_MENU;
         controllerSelectedMainMenu = -1;
+        ClearControllerHighlights();
         episode = 1;
         ClearPointerSelection();
     }

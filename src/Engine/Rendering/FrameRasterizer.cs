@@ -1,6 +1,4 @@
-using Cellburst.Engine;
-
-namespace Cellburst.Game.Tests.Content;
+namespace Cellburst.Engine;
 
 /// <summary>
 /// Turns a frame's draw list into pixels the way the window does: quads in list order, textures

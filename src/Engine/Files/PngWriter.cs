@@ -1,7 +1,6 @@
 using System.IO.Compression;
-using Cellburst.Engine;
 
-namespace Cellburst.Game.Tests.Support;
+namespace Cellburst.Engine;
 
 /// <summary>
 /// Writes RGBA pictures as PNG files so that the art made by code can be opened and looked at.

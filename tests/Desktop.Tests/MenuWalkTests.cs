@@ -15,11 +15,12 @@ public sealed class MenuWalkTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    // Frames at 60 a second: the logo lasts 4.2 s, the main menu takes no move in its first 300 ms,
-    // and every view and menu clip is given time to play out before the next key.
+    // Frames at 60 a second: the logo lasts about 4 s (the walk waits 7 s, so a longer logo still
+    // fits), the main menu takes no move in its first 300 ms, and every view and menu clip is given
+    // time to play out before the next key.
     private const string WALK = """
         # the logo, then the main menu
-        300
+        420
         # down onto Play and pick it: the level select
         3 Down
         25
@@ -48,7 +49,7 @@ public sealed class MenuWalkTests(VirtualDisplay display) : IDisposable
         string screenshot = _folder.File("menu.png");
 
         var result = CellburstExecutable.Run(
-            ["--keys", keys, "--frames", "740", "--screenshot", screenshot, "--data-dir", data],
+            ["--keys", keys, "--frames", "860", "--screenshot", screenshot, "--data-dir", data],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(result.ExitCode == 0, result.ToString());

@@ -50,6 +50,7 @@ public static partial class MainMenuScene
         menu.selectLevel1Renderers = pageItems[0];
         menu.selectLevel2Renderers = pageItems[1];
         menu.selectLevel3Renderers = pageItems[2];
+        menu.selectedMapText = Label(world, view.Transform, "SelectedMap", new Vec3(0f, -4.2f, LABEL_DEPTH), CAPTION_SIZE, MainMenuPalette.Caption, "");
         menu.level = LevelTile(world.Resources);
         menu.levelBoss = BossTile(world.Resources);
     }

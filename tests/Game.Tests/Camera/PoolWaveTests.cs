@@ -55,6 +55,7 @@ public class PoolWaveTests
     }
 }
 
+[Collection(Support.MeasuredAlone.NAME)]
 public class SteadyFrameAllocationTests
 {
     [Fact]

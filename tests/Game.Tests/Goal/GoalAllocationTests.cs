@@ -2,6 +2,7 @@ using Cellburst.Engine;
 
 namespace Cellburst.Game.Tests.Goal;
 
+[Collection(Support.MeasuredAlone.NAME)]
 public class GoalAllocationTests
 {
     /// <summary>

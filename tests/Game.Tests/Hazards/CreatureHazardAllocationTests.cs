@@ -3,6 +3,7 @@ using Cellburst.Game.Tests.Player;
 
 namespace Cellburst.Game.Tests.Hazards;
 
+[Collection(Support.MeasuredAlone.NAME)]
 public class CreatureHazardAllocationTests
 {
     /// <summary>Two enemies patrolling, a crawler circling its block, a bone-breaker with a long way to fall; the creature walled off in its corner.</summary>

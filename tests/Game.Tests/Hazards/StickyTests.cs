@@ -111,6 +111,10 @@ public class StickyTests
         var held = sticky.Transform.Position;
         Assert.True(strike.stickyAttack.ActiveSelf);
         Assert.Equal(90f, strike.stickyAttack.Transform.Rotation.Z, 3);
+        // The lash comes from the point the strike is aimed from, half a cell above the crawler.
+        var root = strike.stickyAttack.Transform.Position;
+        Assert.Equal((held.X, held.Y + StickyAttackScript.STRIKE_RAISE), (root.X, root.Y));
+        Assert.True(root.Z < held.Z, "the lash is drawn in front of the crawler");
 
         w.PlayUntil(_ => !strike.stickyAttack.ActiveSelf, limit: 30);
         Assert.InRange(w.Now - struck, 0.2f, 0.2f + 2 * PlayerWorld.Frame);

@@ -2,6 +2,7 @@ using Cellburst.Engine;
 
 namespace Cellburst.Game.Tests.Level;
 
+[Collection(Support.MeasuredAlone.NAME)]
 public class GameSceneTests
 {
     private static readonly string[] ROOM =

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace Cellburst.Game.Tests.Level;
 
+[Collection(Support.MeasuredAlone.NAME)]
 public partial class MapFuzzTests
 {
     private const int CASES = 3000;

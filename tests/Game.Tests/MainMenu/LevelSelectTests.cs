@@ -285,6 +285,25 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void TheLineUnderTheGrid_ShouldDescribeTheSelectedMap()
+    {
+        var w = MainMenuWorld.Start(prepare: world =>
+        {
+            world.Preferences.SetInt(PreferenceKeys.UnlockKey(1, 2), 1);
+            world.Preferences.SetInt(PreferenceKeys.MapKey(PreferenceKeys.SECRET_PREFIX, 1, 2), 1);
+        });
+        var line = w.Menu.selectedMapText!;
+        w.OpenLevelSelectByController();
+        Assert.Equal("MAP 1 - PAR 3.50 S - PILL MISSING - MEDAL NOT YET", line.Text);
+        w.Tap(Key.Right);
+        Assert.Equal("MAP 2 - PAR 11.50 S - PILL FOUND - MEDAL NOT YET", line.Text);
+        w.Click(w.Tile("1"));
+        Assert.StartsWith("MAP 1 -", w.Menu.mapDescriptions[0, 0]);
+        Assert.Equal("MAP 3 - LOCKED", w.Menu.mapDescriptions[0, 2]);
+        Assert.Equal("BOSS OF EPISODE 3 - LOCKED", w.Menu.mapDescriptions[2, BOSS_POSITION]);
+    }
+
+    [Fact]
     public void HomeAndTheBackKey_ShouldBringBackTheMainViewOnPageOne()
     {
         var w = MainMenuWorld.Start(prepare: MainMenuWorld.UnlockAll);

@@ -2,6 +2,7 @@ using Cellburst.Engine;
 
 namespace Cellburst.Game.Tests.MainMenu;
 
+[Collection(Support.MeasuredAlone.NAME)]
 public class MainMenuAllocationTests
 {
     /// <summary>Pushes the stick round the grid and drags the pointer over a tile, a new push every half second.</summary>

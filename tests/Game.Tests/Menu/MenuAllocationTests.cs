@@ -3,6 +3,7 @@ using Cellburst.Game.Tools;
 
 namespace Cellburst.Game.Tests.Menu;
 
+[Collection(Support.MeasuredAlone.NAME)]
 public class MenuAllocationTests
 {
     [Fact]

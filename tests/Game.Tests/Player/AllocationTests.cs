@@ -2,6 +2,7 @@ using Cellburst.Engine;
 
 namespace Cellburst.Game.Tests.Player;
 
+[Collection(Support.MeasuredAlone.NAME)]
 public class AllocationTests
 {
 

@@ -3,6 +3,7 @@ using Cellburst.Engine;
 
 namespace Cellburst.Game.Tests.Progress;
 
+[Collection(Support.MeasuredAlone.NAME)]
 public class TimerTests
 {
     /// <summary>The head-up display's timer label with a reset clip, in a running world.</summary>

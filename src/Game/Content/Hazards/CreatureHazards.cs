@@ -144,7 +144,8 @@ public static class CreatureHazards
             renderer.Material = crawl.Clone();
 
             var attack = world.CreateObject("StickyAttack", root.Transform);
-            attack.Transform.LocalPosition = new Vec3(STICKY_COLLIDER_OFFSET.X, STICKY_COLLIDER_OFFSET.Y, LASH_DEPTH);
+            // Placed where the strike comes from when it strikes.
+            attack.Transform.LocalPosition = new Vec3(0f, 0f, LASH_DEPTH);
             var whip = world.CreateObject("Lash", attack.Transform);
             var lashSize = SizeOf(lashTexture);
             // The lash's root is at the crawler's body; its picture reaches out along the strike.

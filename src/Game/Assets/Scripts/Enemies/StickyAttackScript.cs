@@ -6,8 +6,12 @@ namespace Cellburst.Game;
 public sealed class StickyAttackScript : Script
 {
     public const float ATTACK_TIME_APPEARENCE = 0.2f;
+    /// <summary>The crawler strikes from this far above its centre, whichever face it clings to.</summary>
+    public const float STRIKE_RAISE = 0.5f;
+    /// <summary>The lash is drawn just in front of the crawler.</summary>
+    private const float LASH_NEARER = 0.02f;
 
-    /// <summary>The lash, a part of the crawler hidden while idle; its picture points along its −y.</summary>
+    /// <summary>The lash, a part of the crawler hidden while idle; its picture reaches out along its −y from its root.</summary>
     public SceneObject? stickyAttack;
     public StickyScript? stickyScript;
     public float lastAttackTime;
@@ -27,6 +31,9 @@ public sealed class StickyAttackScript : Script
     {
         if (stickyAttack != null)
         {
+            // From the point the strike is aimed from, so that the lash reaches the creature.
+            var p = Transform.Position;
+            stickyAttack.Transform.Position = new Vec3(p.X, p.Y + STRIKE_RAISE, p.Z - LASH_NEARER);
             stickyAttack.Transform.Rotation = new Vec3(0f, 0f, StrikeAngle(normalised));
             stickyAttack.SetActive(true);
         }

@@ -52,6 +52,28 @@ public sealed partial class MainMenu
             script.timeAchieved = achievements.GetTimeAchievementComplete(e, m);
         }
         rendererLevels[e - 1, r, c] = script?._renderer ?? tile.GetComponentInChildren<Renderer>();
+        mapDescriptions[e - 1, 5 * r + c] = Describe(e, m, !unlocked);
+    }
+
+    /// <summary>The line under the grid for a map: its number, its par time and its two records.</summary>
+    private string Describe(int e, int m, bool locked)
+    {
+        var invariant = CultureInfo.InvariantCulture;
+        string name = m == PreferenceKeys.BOSS_MAP
+            ? "BOSS OF EPISODE " + e.ToString(invariant)
+            : "MAP " + LevelNumber(e, m - 1).ToString(invariant);
+        if (locked) return name + " - LOCKED";
+        float par = Preferences.GetFloat(PreferenceKeys.MapKey(PreferenceKeys.TIME_FOR_ACHIEVEMENT_PREFIX, e, m), PreferenceKeys.TIME_FOR_ACHIEVEMENT_DEFAULT);
+        bool pill = achievements?.GetSecretAchievementComplete(e, m) == true;
+        bool medal = achievements?.GetTimeAchievementComplete(e, m) == true;
+        return $"{name} - PAR {par.ToString("0.00", invariant)} S - PILL {(pill ? "FOUND" : "MISSING")} - MEDAL {(medal ? "WON" : "NOT YET")}";
+    }
+
+    /// <summary>Shows the line of the map at grid position <paramref name="position"/> of the page shown.</summary>
+    private void ShowDescription(int position)
+    {
+        if (selectedMapText == null || (uint)position > BOSS_POSITION) return;
+        selectedMapText.Text = mapDescriptions[episode - 1, position] ?? "";
     }
 
     private void PlaceBoss(Transform page, int e)
@@ -73,6 +95,7 @@ public sealed partial class MainMenu
         }
         rendererLevels[e - 1, 4, 0] = boss.GetComponentInChildren<Renderer>();
         lockedLevels[e - 1, 4, 0] = Preferences.GetInt(key, 0) == 0;
+        mapDescriptions[e - 1, BOSS_POSITION] = Describe(e, PreferenceKeys.BOSS_MAP, !PreferenceKeys.IsExactlyOne(Preferences, key));
     }
 
     private Renderer?[] PageItems(int page) => page switch
@@ -140,12 +163,14 @@ public sealed partial class MainMenu
                 controllerLevelSelected = 0;
                 MenuControls.Paint(Tile(episode + 1, 0), COLOUR_ACTIVE);
                 ChangePage(next: true);
+                ShowDescription(0);
                 break;
             case 0 when episode > 1:
                 controllerSelectLevel = -1;
                 controllerLevelSelected = 0;
                 MenuControls.Paint(Tile(episode - 1, 0), COLOUR_ACTIVE);
                 ChangePage(next: false);
+                ShowDescription(0);
                 break;
             case -1:
                 StartMap(episode, controllerLevelSelected + 1, byPointer: false);
@@ -172,10 +197,12 @@ public sealed partial class MainMenu
             : Left(ref select, ref position);
         if (moved)
         {
+            Sound(clipMove);
             ResetSelectLevels();
             controllerSelectLevel = select;
             controllerLevelSelected = position;
             MenuControls.Paint(SelectedItem(), COLOUR_ACTIVE);
+            if (select == -1) ShowDescription(position);
         }
         lastChangeController = elapsed;
     }
@@ -249,6 +276,7 @@ public sealed partial class MainMenu
             if (itemSelected == null) return;
             startingColor = MenuControls.ColourOf(ItemRenderer(itemSelected));
             MenuControls.Paint(ItemRenderer(itemSelected), COLOUR_SELECTED);
+            ShowDescriptionOf(itemSelected);
         }
         else if (Input.GetMouseButtonUp(0))
         {
@@ -262,6 +290,17 @@ public sealed partial class MainMenu
         {
             MenuControls.Paint(ItemRenderer(itemSelected), UnderPointer() == itemSelected ? COLOUR_SELECTED : startingColor);
         }
+    }
+
+    /// <summary>A pressed tile shows its line; other items leave the line as it is.</summary>
+    private void ShowDescriptionOf(SceneObject item)
+    {
+        for (int p = 0; p <= BOSS_POSITION; p++)
+            if (Tile(episode, p) == ItemRenderer(item))
+            {
+                ShowDescription(p);
+                return;
+            }
     }
 
     /// <summary>The picture of an item: on the object itself, or on the flat piece of a turned tile.</summary>
@@ -302,8 +341,10 @@ public sealed partial class MainMenu
             _ => null,
         };
         if (clip == null) return;
+        Sound(clipPress);
         menuEpisodes?.GetComponent<Engine.Animation>()?.Play(clip);
         episode += next ? 1 : -1;
+        if (selectedMapText != null) selectedMapText.Text = "";
     }
 
     /// <summary>

@@ -85,6 +85,12 @@ public sealed partial class MainMenu : Script
     public SceneObject? menuRecords;
     public Renderer? recordsRenderer;
     public Renderer? rendererRecordsHome;
+    /// <summary>The line under the level-select grid that describes the selected map.</summary>
+    public TextLabel? selectedMapText;
+    /// <summary>The menu's own sounds: a tick for a move of the selection, a click when an item acts,
+    /// and a soft sweep when a view opens or closes. Silent when not set.</summary>
+    public AudioSource? _audio;
+    public AudioClip? clipMove, clipPress, clipOpen, clipClose;
     /// <summary>The camera of the menu views; the scene's main camera when not set.</summary>
     public Camera? cam;
 
@@ -93,6 +99,8 @@ public sealed partial class MainMenu : Script
     public State state;
     public Renderer?[,,] rendererLevels = new Renderer?[EPISODES, 5, 5];
     public bool[,,] lockedLevels = new bool[EPISODES, 5, 5];
+    /// <summary>Each map's line for <see cref="selectedMapText"/>, by page and grid position, made once at start.</summary>
+    public string?[,] mapDescriptions = new string?[EPISODES, BOSS_POSITION + 1];
     public SceneObject? itemSelected;
     public bool infoActive;
     public Ray ray;
@@ -191,18 +199,25 @@ public sealed partial class MainMenu : Script
 
     private void OpenSelectLevel()
     {
+        Sound(clipOpen);
         PlayClip(menuMain, MENU_FADE_OUT);
         PlayClip(menuSelectLevel, MENU_FADE_IN);
         background?.ZoomIn();
         state = State.SELECT_LEVEL;
         controllerSelectLevel = -1;
         controllerLevelSelected = 0;
-        if (PCInputScript.isPcInput) MenuControls.Paint(rendererLevels[0, 0, 0], COLOUR_ACTIVE);
         episode = 1;
+        if (PCInputScript.isPcInput)
+        {
+            MenuControls.Paint(rendererLevels[0, 0, 0], COLOUR_ACTIVE);
+            ShowDescription(0);
+        }
+        else if (selectedMapText != null) selectedMapText.Text = "";
     }
 
     private void CloseSelectLevel()
     {
+        Sound(clipClose);
         PlayClip(menuMain, MENU_FADE_IN);
         PlayClip(menuSelectLevel, MENU_FADE_OUT);
         if (menuEpisodes != null)
@@ -221,6 +236,7 @@ public sealed partial class MainMenu : Script
     private void OpenCredits()
     {
         playTime = 0f;
+        Sound(clipOpen);
         PlayClip(menuMain, MENU_FADE_OUT);
         PlayClip(menuCredits, MENU_FADE_IN);
         background?.ZoomIn();
@@ -230,6 +246,7 @@ public sealed partial class MainMenu : Script
 
     private void CloseCredits()
     {
+        Sound(clipClose);
         PlayClip(menuMain, MENU_FADE_IN);
         PlayClip(menuCredits, MENU_FADE_OUT);
         background?.ZoomOut();
@@ -246,6 +263,8 @@ public sealed partial class MainMenu : Script
         MenuControls.Paint(itemSelected, COLOUR_NORMAL);
         itemSelected = null;
     }
+
+    private void Sound(AudioClip? clip) => _audio?.PlayOneShot(clip);
 
     private static void PlayClip(SceneObject? view, string clip)
     {

@@ -9,8 +9,6 @@ public sealed partial class PlayerScript
     /// <summary>Feet more than this far above the enemy's centre land on its head.</summary>
     private const float STOMP_HEIGHT = 0.5f;
     private const float STOMP_BOUNCE = 11f;
-    /// <summary>The crawler strikes from this far above its centre.</summary>
-    private const float STICKY_STRIKE_RAISE = 0.5f;
     private const float STICKY_KICK_SPEED = 10f;
 
     /// <summary>Lands on the enemy's head and bounces off it; met any other way, the enemy eats it.</summary>
@@ -35,7 +33,7 @@ public sealed partial class PlayerScript
     {
         var p = _transform!.Position;
         var q = sticky.Transform.Position;
-        var away = new Vec2(p.X - q.X, p.Y - q.Y - STICKY_STRIKE_RAISE);
+        var away = new Vec2(p.X - q.X, p.Y - q.Y - StickyAttackScript.STRIKE_RAISE);
         float length = away.Length();
         var n = length > 1e-5f ? away / length : Vec2.Zero;
         sticky.GetComponent<StickyAttackScript>()?.Attack(n);

@@ -63,6 +63,7 @@ public sealed class RaylibBackend : IPlatformBackend
         _keyboard.Read(ref snapshot);
         _pointer.Read(ref snapshot);
         _gamepads.Read(ref snapshot);
+        snapshot.WindowUnfocused = !Rl.IsWindowFocused();
 
         bool fullscreenKey = snapshot.IsKeyDown(Key.F11);
         if (fullscreenKey && !_fullscreenKeyWasDown) Rl.ToggleBorderlessWindowed();

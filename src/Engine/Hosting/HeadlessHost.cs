@@ -64,13 +64,19 @@ public sealed class HeadlessHost : IPlatformBackend
         {
             Clock.Advance(FrameSeconds);
             _loop.RunFrame(FrameSeconds);
+            // A scene loaded during the frame may have started sounds rendering: no work goes on behind the run.
+            World.FinishPreparedSounds();
         }
     }
 
     /// <summary>Runs frames until game time has moved on by <paramref name="seconds"/>.</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
 
-    public void LoadScene(string name) => World.Scenes.LoadImmediately(name);
+    public void LoadScene(string name)
+    {
+        World.Scenes.LoadImmediately(name);
+        World.FinishPreparedSounds();
+    }
 
     /// <summary>
     /// Loads the scene with the game clock and the fake real-time clock back at zero, as in a world

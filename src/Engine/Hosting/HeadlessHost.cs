@@ -63,9 +63,10 @@ public sealed class HeadlessHost : IPlatformBackend
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(FrameSeconds);
+            int loads = World.Scenes.LoadsDone;
             _loop.RunFrame(FrameSeconds);
-            // A scene loaded during the frame may have started sounds rendering: no work goes on behind the run.
-            World.FinishPreparedSounds();
+            // A scene loaded during the frame started its sounds rendering: none goes on behind the run.
+            if (World.Scenes.LoadsDone != loads) World.FinishPreparedSounds();
         }
     }
 

@@ -58,6 +58,7 @@ public static class TraceRun
             new WorldServices
             {
                 Log = log,
+                PlaysSound = false,
                 ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
                 PreferencesFile = request.PreferencesFile,
                 Analytics = request.EventLogFile != null ? new EventLogFile(request.EventLogFile, log) : null,

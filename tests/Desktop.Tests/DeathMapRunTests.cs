@@ -27,7 +27,7 @@ public sealed class DeathMapRunTests : IDisposable
     public void DeathMap_WithoutAnyDeaths_ShouldStillDrawTheMap()
     {
         string png = _folder.File("none.png");
-        var run = CellburstExecutable.Run(["--death-map", "2", "5", png, "--data-dir", _folder.File("empty")]);
+        var run = CellburstExecutable.Run(["--death-map", "1", "2", png, "--data-dir", _folder.File("empty")]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("0 deaths from", run.StandardOutput, StringComparison.Ordinal);

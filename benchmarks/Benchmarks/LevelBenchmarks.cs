@@ -101,6 +101,8 @@ public class LevelBenchmarks
         // Pictures and sounds are painted once per run, on first use: the build alone is measured.
         foreach (var path in store.Paths.ToList())
             store.Load<object>(path);
+        // Sounds render on worker threads; the host would wait for them after the load being timed.
+        _host.World.FinishPreparedSounds();
     }
 
     /// <summary>The game scene's creation: the map read, tiled, populated and its background placed.</summary>

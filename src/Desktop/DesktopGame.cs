@@ -80,6 +80,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         finally
         {
             saveAtExit.Save();
+            DeathLog.WaitAtExit(world, TimeSpan.FromSeconds(10));
             if (options.DevelopmentRun) ReportPace(log, loop, started.Elapsed, Process.GetCurrentProcess().TotalProcessorTime - processorAtStart);
         }
     }

@@ -5,7 +5,7 @@ namespace Cellburst.Game.Tests.Level;
 
 public class ShippedMapsTests
 {
-    public static TheoryData<int, int> ShippedMaps => new() { { 1, 1 }, { 1, 2 }, { 1, 3 } };
+    public static TheoryData<int, int> ShippedMaps => new() { { 1, 1 }, { 1, 2 }, { 1, 3 }, { 3, 3 }, { 3, 14 } };
 
     /// <summary>The game scene on a map as the game ships it, from the built resource folder.</summary>
     private static (HeadlessHost Host, LoadMapScript Level) PlayShippedMap(int episode, int map)

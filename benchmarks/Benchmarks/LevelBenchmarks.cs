@@ -6,16 +6,39 @@ using Cellburst.Game;
 namespace Cellburst.Benchmarks;
 
 /// <summary>
-/// A large map (256 × 128 cells, walls on about half of them): how long the level takes to build, and
-/// what one frame of the game scene costs once it runs (step and draw, the camera culling the rest).
+/// Large maps (256 × 128 and 1024 × 512 cells, walls on about half of them): what one frame of the
+/// game scene costs once it runs (step and draw, the camera culling the rest), which must not grow
+/// with the map, and how long the largest takes to build.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class LevelBenchmarks
 {
-    public const int WIDTH = 256, HEIGHT = 128;
+    public const string SMALL = "256x128", LARGE = "1024x512";
+
+    /// <summary>A frame of the smaller map may cost this much; the larger map's within <see cref="LARGE_FRAME_RATIO"/> of it.</summary>
+    public const double FRAME_BUDGET_MILLISECONDS = 0.25;
+    public const double LARGE_FRAME_RATIO = 1.10;
+    /// <summary>Building the larger map, with no full (generation 2) collection on the way.</summary>
+    public const double BUILD_BUDGET_MILLISECONDS = 60;
 
     private HeadlessHost _host = null!;
+
+    [Params(SMALL, LARGE)]
+    public string Map { get; set; } = SMALL;
+
+    /// <summary>Width and height of a map named "WxH".</summary>
+    public static (int Width, int Height) SizeOf(string map)
+    {
+        var parts = map.Split('x');
+        return (int.Parse(parts[0]), int.Parse(parts[1]));
+    }
+
+    private string MapText()
+    {
+        var (width, height) = SizeOf(Map);
+        return GeneratedMap(width, height);
+    }
 
     /// <summary>A cave of the given size: a frame of walls, then walls on about half the inner cells, in clumps.</summary>
     public static string GeneratedMap(int width, int height, int seed = 7)
@@ -61,7 +84,7 @@ public class LevelBenchmarks
     [GlobalSetup(Target = nameof(Frame))]
     public void SetUpFrame()
     {
-        _host = NewHost(GeneratedMap(WIDTH, HEIGHT));
+        _host = NewHost(MapText());
         _host.LoadScene(GameScene.NAME);
         _host.Step(120);
     }
@@ -73,11 +96,13 @@ public class LevelBenchmarks
     [IterationSetup(Target = nameof(BuildLevel))]
     public void SetUpBuild()
     {
-        _host = NewHost(GeneratedMap(WIDTH, HEIGHT));
+        _host = NewHost(MapText());
         var store = _host.World.Resources;
         // Pictures and sounds are painted once per run, on first use: the build alone is measured.
         foreach (var path in store.Paths.ToList())
             store.Load<object>(path);
+        // Sounds render on worker threads; the host would wait for them after the load being timed.
+        _host.World.FinishPreparedSounds();
     }
 
     /// <summary>The game scene's creation: the map read, tiled, populated and its background placed.</summary>

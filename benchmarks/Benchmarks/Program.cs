@@ -9,7 +9,10 @@ namespace Cellburst.Benchmarks;
 /// arguments, all of them. After the summary, each frame benchmark's median is checked against the
 /// frame budget. "--quick [frames]" times the busy frame with a plain stopwatch instead, in seconds
 /// rather than a minute, for profiling runs; "--quick-hazards [frames]" and "--quick-menu [frames]" do the
-/// same for the hazard field and for the menu open over both bosses.
+/// same for the hazard field and for the menu open over both bosses. "--headless" times headless play
+/// of the first map, "--startup [GAME]" times the game's start to its first frame, and "--drawing"
+/// compares drawing through the engine with drawing straight through the library; with no arguments
+/// these run too, after the rest.
 /// </summary>
 public static class Program
 {
@@ -21,13 +24,70 @@ public static class Program
         if (args is ["--quick", ..]) return QuickFrameTiming.Run(args.Length > 1 ? int.Parse(args[1]) : 2000);
         if (args is ["--quick-hazards", ..]) return HazardBenchmarks.Quick(args.Length > 1 ? int.Parse(args[1]) : 2000);
         if (args is ["--quick-menu", ..]) return MenuBossBenchmarks.Quick(args.Length > 1 ? int.Parse(args[1]) : 2000);
-        if (args.Length == 0) args = ["--filter", "*"];
+        if (args is ["--headless", ..]) return HeadlessPlayTiming.Run();
+        if (args is ["--startup", ..]) return StartupTiming.Run(args.Length > 1 ? args[1] : null);
+        if (args is ["--drawing", ..]) return DrawingComparison.Run();
+        bool everything = args.Length == 0;
+        if (everything) args = ["--filter", "*"];
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance);
         int exitCode = 0;
-        foreach (var summary in summaries)
-            foreach (var report in summary.Reports)
-                exitCode |= Verdict(report);
+        var reports = summaries.SelectMany(s => s.Reports).ToList();
+        foreach (var report in reports)
+            exitCode |= report.BenchmarkCase.Descriptor.Type == typeof(LevelBenchmarks) ? LevelVerdict(report, reports) : Verdict(report);
+        if (everything)
+        {
+            // The timings that are not BenchmarkDotNet's: whole runs of the game, and a window.
+            exitCode |= HeadlessPlayTiming.Run();
+            exitCode |= StartupTiming.Run(null);
+            exitCode |= DrawingComparison.Run();
+        }
         return exitCode;
+    }
+
+    /// <summary>
+    /// A level frame within its budget, the larger map's frame within a tenth of the smaller's, and the
+    /// larger map built within its budget without a full collection.
+    /// </summary>
+    private static int LevelVerdict(BenchmarkReport report, IReadOnlyList<BenchmarkReport> all)
+    {
+        string method = report.BenchmarkCase.Descriptor.WorkloadMethod.Name;
+        string map = (string)report.BenchmarkCase.Parameters["Map"];
+        string name = $"{method} {map}";
+        if (report.ResultStatistics is not { } stats)
+        {
+            Console.WriteLine($"VERDICT Level {name}: no result");
+            return 1;
+        }
+        double medianMs = stats.Median / 1_000_000.0;
+        bool within;
+        string budget;
+        if (method == nameof(LevelBenchmarks.Frame) && map == LevelBenchmarks.LARGE)
+        {
+            var small = all.FirstOrDefault(r => r.BenchmarkCase.Descriptor.Type == typeof(LevelBenchmarks)
+                                                && r.BenchmarkCase.Descriptor.WorkloadMethod.Name == method
+                                                && (string)r.BenchmarkCase.Parameters["Map"] == LevelBenchmarks.SMALL);
+            double? smallMs = small?.ResultStatistics?.Median / 1_000_000.0;
+            double limit = (smallMs ?? LevelBenchmarks.FRAME_BUDGET_MILLISECONDS) * LevelBenchmarks.LARGE_FRAME_RATIO;
+            within = medianMs <= limit;
+            budget = $"budget {limit:0.000} ms ({LevelBenchmarks.LARGE_FRAME_RATIO:0.00} × the {LevelBenchmarks.SMALL} frame{(smallMs == null ? ", not measured: its own budget" : "")})";
+        }
+        else if (method == nameof(LevelBenchmarks.Frame))
+        {
+            within = medianMs <= LevelBenchmarks.FRAME_BUDGET_MILLISECONDS;
+            budget = $"budget {LevelBenchmarks.FRAME_BUDGET_MILLISECONDS:0.000} ms";
+        }
+        else
+        {
+            // Smaller maps get the larger one's budget in proportion to their cells.
+            var (width, height) = LevelBenchmarks.SizeOf(map);
+            var (largeWidth, largeHeight) = LevelBenchmarks.SizeOf(LevelBenchmarks.LARGE);
+            double limit = LevelBenchmarks.BUILD_BUDGET_MILLISECONDS * width * height / (largeWidth * (double)largeHeight);
+            int fullCollections = report.GcStats.Gen2Collections;
+            within = medianMs <= limit && fullCollections == 0;
+            budget = $"budget {limit:0.00} ms; {fullCollections} full collections in {report.GcStats.TotalOperations} builds, budget 0";
+        }
+        Console.WriteLine($"VERDICT Level {name}: median {medianMs:0.000} ms, {budget}: {(within ? "within budget" : "OVER BUDGET")}");
+        return within ? 0 : 1;
     }
 
     private static int Verdict(BenchmarkReport report)

@@ -63,6 +63,8 @@ internal static class CommandLine
             (o, v) => o with { CheckMapFile = v[0] }),
         new("--map-preview", "PATH OUT.png", "draw a whole map file with the game's art as a PNG, without a window",
             (o, v) => o with { PreviewMapFile = v[0], PreviewFile = PngPath(v[1]) }),
+        new("--death-map", "E M OUT.png", "draw map M of episode E whole with the deaths of its record as heat, as a PNG, without a window",
+            (o, v) => o with { DeathMap = (Integer("--death-map episode", v[0], 1, Episodes), Integer("--death-map map", v[1], 1, MapsPerEpisode)), DeathMapFile = PngPath(v[2]) }),
         new("--export-audio", "DIR", "write every music track and sound as a 16-bit WAV file under DIR, without a window",
             (o, v) => o with { ExportAudioFolder = v[0] }),
         new("--help", "", "show this help and quit",
@@ -118,8 +120,8 @@ internal static class CommandLine
     {
         if (o.Help) return;
         int modes = (o.DumpLevelFile != null ? 1 : 0) + (o.PlayMapFile != null ? 1 : 0) + (o.ExportAudioFolder != null ? 1 : 0)
-                    + (o.CheckMapFile != null ? 1 : 0) + (o.PreviewMapFile != null ? 1 : 0);
-        if (modes > 1) throw new UsageException("--dump-level, --play-map, --check-map, --map-preview and --export-audio cannot be combined: each is a run of its own");
+                    + (o.CheckMapFile != null ? 1 : 0) + (o.PreviewMapFile != null ? 1 : 0) + (o.DeathMap != null ? 1 : 0);
+        if (modes > 1) throw new UsageException("--dump-level, --play-map, --check-map, --map-preview, --death-map and --export-audio cannot be combined: each is a run of its own");
         string[] playMapOnly = ["--trace", "--trace-objects", "--dt"];
         if (o.PlayMapFile == null)
             foreach (string name in playMapOnly)
@@ -133,10 +135,11 @@ internal static class CommandLine
         if (o.IsHeadless)
         {
             string mode = o.DumpLevelFile != null ? "--dump-level" : o.PlayMapFile != null ? "--play-map"
-                : o.CheckMapFile != null ? "--check-map" : o.PreviewMapFile != null ? "--map-preview" : "--export-audio";
+                : o.CheckMapFile != null ? "--check-map" : o.PreviewMapFile != null ? "--map-preview"
+                : o.DeathMap != null ? "--death-map" : "--export-audio";
             string[] playMapAlso = ["--inputs", "--data-dir", "--record-as"];
             foreach (string name in seen)
-                if (name != mode && !(mode == "--map-preview" && name == "--record-as")
+                if (name != mode && !(mode == "--map-preview" && name == "--record-as") && !(mode == "--death-map" && name == "--data-dir")
                     && (mode != "--play-map" || (Array.IndexOf(playMapAlso, name) < 0 && Array.IndexOf(playMapOnly, name) < 0)))
                     throw new UsageException($"{name} has no use with {mode}, which runs without a window");
         }

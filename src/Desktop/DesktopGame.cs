@@ -51,6 +51,13 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
 
         using var backend = new RaylibBackend(log, options.TouchEmulation,
             options.WindowSize?.Width ?? RaylibBackend.DefaultWidth, options.WindowSize?.Height ?? RaylibBackend.DefaultHeight);
+        backend.ViewPixelHeight = Game.Content.Art.PictureTemplates.VIEW_PIXEL_HEIGHT;
+        backend.WholePixelScaling = world.Preferences.GetInt(PreferenceKeys.WHOLE_PIXEL_SCALING, 0) == 1;
+        backend.ScalingSwitched = wholePixels =>
+        {
+            world.Preferences.SetInt(PreferenceKeys.WHOLE_PIXEL_SCALING, wholePixels ? 1 : 0);
+            world.Preferences.Flush();
+        };
         var loop = new FrameLoop(world, backend, clock) { BeforeFrame = Replay(world), EditInput = ScriptedKeys() };
         var started = Stopwatch.StartNew();
         var processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
@@ -73,6 +80,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         finally
         {
             saveAtExit.Save();
+            DeathLog.WaitAtExit(world, TimeSpan.FromSeconds(10));
             if (options.DevelopmentRun) ReportPace(log, loop, started.Elapsed, Process.GetCurrentProcess().TotalProcessorTime - processorAtStart);
         }
     }

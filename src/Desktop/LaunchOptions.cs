@@ -32,8 +32,11 @@ internal sealed record LaunchOptions
     public string? CheckMapFile { get; init; }
     public string? PreviewMapFile { get; init; }
     public string? PreviewFile { get; init; }
+    /// <summary>--death-map E M OUT.png: the shipped map whose death record is drawn, and where.</summary>
+    public (int Episode, int Map)? DeathMap { get; init; }
+    public string? DeathMapFile { get; init; }
 
-    public bool IsHeadless => DumpLevelFile != null || PlayMapFile != null || ExportAudioFolder != null || CheckMapFile != null || PreviewMapFile != null;
+    public bool IsHeadless => DumpLevelFile != null || PlayMapFile != null || ExportAudioFolder != null || CheckMapFile != null || PreviewMapFile != null || DeathMap != null;
 
     /// <summary>The run steps a fixed number of frames as fast as it can instead of following the clock.</summary>
     public bool IsFixedLength => Frames != null || ScreenshotFile != null;

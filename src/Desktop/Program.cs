@@ -37,6 +37,12 @@ public static class Program
             if (options.PlayMapFile != null) return PlayMap(options);
             if (options.CheckMapFile != null) return Game.Tools.Check.MapCheck.Run(options.CheckMapFile, Console.Out);
             if (options.PreviewMapFile != null) return MapPreview.Run(options.PreviewMapFile, options.PreviewFile!, options.RecordAs, Console.Error);
+            if (options.DeathMap is var (deathEpisode, deathMap))
+            {
+                ShippedMapCheck.Require(Path.Combine(AppContext.BaseDirectory, "Resources"), deathEpisode, deathMap);
+                string folder = DataFolder.Resolve(options.DataFolder, Environment.GetEnvironmentVariable);
+                return DeathMap.Run(deathEpisode, deathMap, options.DeathMapFile!, folder, Console.Out, Console.Error);
+            }
             if (options.MapFile != null && !File.Exists(options.MapFile)) return ReportUsage($"there is no map file '{Cellburst.Engine.MessageText.Escaped(options.MapFile, int.MaxValue)}'");
             if (options.Episode is { } episode && options.Map is { } map)
                 ShippedMapCheck.Require(Path.Combine(AppContext.BaseDirectory, "Resources"), episode, map);

@@ -36,6 +36,7 @@ internal sealed class PixelArtShader : IDisposable
         flat in float fragStayInside;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform float texelCentres;
         out vec4 finalColor;
         void main()
         {
@@ -46,27 +47,33 @@ internal sealed class PixelArtShader : IDisposable
             vec2 edge = floor(texel + 0.5);
             vec2 blend = clamp((texel - edge) / span + 0.5, 0.0, 1.0);
             vec2 sampleAt = edge - 0.5 + blend;
+            // Whole-number scaling shows each picture pixel as a block of whole screen pixels, no blend.
+            if (texelCentres > 0.5) sampleAt = floor(texel) + 0.5;
             if (fragStayInside > 0.5) sampleAt = clamp(sampleAt, vec2(0.5), size - 0.5);
             finalColor = texture(texture0, sampleAt / size) * fragColor * colDiffuse;
         }
         """;
 
     private readonly Shader _shader;
+    private readonly int _texelCentresLocation;
 
     public PixelArtShader(Log log)
     {
         _shader = Rl.LoadShaderFromMemory(VertexCode, FragmentCode);
         // A failed compile hands back raylib's default shader, which is valid but not ours.
         IsAvailable = Rl.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
+        _texelCentresLocation = IsAvailable ? Rl.GetShaderLocation(_shader, "texelCentres") : -1;
         if (!IsAvailable) log.Warning("the pixel-art shader did not compile on this graphics driver: drawing with point filtering");
     }
 
     /// <summary>False when the driver refused the shader: textures then use point filtering.</summary>
     public bool IsAvailable { get; }
 
-    public void Begin()
+    public void Begin(bool texelCentres)
     {
-        if (IsAvailable) Rl.BeginShaderMode(_shader);
+        if (!IsAvailable) return;
+        Rl.BeginShaderMode(_shader);
+        if (_texelCentresLocation >= 0) Rl.SetShaderValue(_shader, _texelCentresLocation, texelCentres ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void End()

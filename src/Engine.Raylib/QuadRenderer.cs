@@ -23,8 +23,13 @@ internal sealed class QuadRenderer : IDisposable
 
     public bool IsSharpFiltering => _shader.IsAvailable;
 
-    /// <summary>Draws between raylib's BeginDrawing and EndDrawing; <paramref name="screenHeight"/> flips y to raylib's top-left origin.</summary>
-    public void Draw(DrawList frame, float screenHeight)
+    /// <summary>
+    /// Draws between raylib's BeginDrawing and EndDrawing into the area of the window whose top-left
+    /// corner is (<paramref name="left"/>, <paramref name="top"/>); <paramref name="screenHeight"/>, the
+    /// area's height, flips y to raylib's top-left origin. <paramref name="texelCentres"/> samples every
+    /// picture pixel whole, for whole-number scaling.
+    /// </summary>
+    public void Draw(DrawList frame, float screenHeight, float left, float top, bool texelCentres)
     {
         _frame++;
         var commands = frame.Commands;
@@ -38,7 +43,7 @@ internal sealed class QuadRenderer : IDisposable
 
         Rlgl.DisableBackfaceCulling(); // mirrored pictures turn their back to the camera
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _shader.Begin();
+        _shader.Begin(texelCentres);
         uint boundTexture = 0;
         bool open = false;
         for (int i = first; i < commands.Length; i++)
@@ -58,7 +63,7 @@ internal sealed class QuadRenderer : IDisposable
                 boundTexture = texture;
                 open = true;
             }
-            EmitQuad(c, screenHeight);
+            EmitQuad(c, screenHeight, left, top);
         }
         if (open) Rlgl.End();
         Rlgl.SetTexture(0);
@@ -68,7 +73,7 @@ internal sealed class QuadRenderer : IDisposable
         if (_frame % TextureCache.FramesKeptUnused == 0) _textures.ReleaseUnused(_frame);
     }
 
-    private static void EmitQuad(in DrawCommand c, float screenHeight)
+    private static void EmitQuad(in DrawCommand c, float screenHeight, float left, float top)
     {
         Rlgl.CheckRenderBatchLimit(4);
         var tint = c.Color;
@@ -76,16 +81,16 @@ internal sealed class QuadRenderer : IDisposable
         Rlgl.Color4ub(ToByte(tint.R * alpha), ToByte(tint.G * alpha), ToByte(tint.B * alpha), ToByte(alpha));
         // The shader reads the normal's x as "this quad shows its texture once".
         Rlgl.Normal3f(ShowsTextureOnce(c) ? 1f : 0f, 0f, 0f);
-        Vertex(c.T0, c.P0, screenHeight);
-        Vertex(c.T1, c.P1, screenHeight);
-        Vertex(c.T2, c.P2, screenHeight);
-        Vertex(c.T3, c.P3, screenHeight);
+        Vertex(c.T0, c.P0, screenHeight, left, top);
+        Vertex(c.T1, c.P1, screenHeight, left, top);
+        Vertex(c.T2, c.P2, screenHeight, left, top);
+        Vertex(c.T3, c.P3, screenHeight, left, top);
     }
 
-    private static void Vertex(Vec2 uv, Vec2 position, float screenHeight)
+    private static void Vertex(Vec2 uv, Vec2 position, float screenHeight, float left, float top)
     {
         Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(position.X, screenHeight - position.Y);
+        Rlgl.Vertex2f(left + position.X, top + screenHeight - position.Y);
     }
 
     public static bool ShowsTextureOnce(in DrawCommand c) =>

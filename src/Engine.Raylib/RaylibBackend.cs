@@ -5,7 +5,8 @@ namespace Cellburst.Engine.Raylib;
 /// <summary>
 /// The desktop platform: a resizable window (F11 toggles borderless fullscreen), GPU drawing of the
 /// draw lists, keyboard, mouse, touch and hot-plugged gamepads, and the sound card. VSync is asked
-/// for, but the host paces game frames on its own clock.
+/// for, but the host paces game frames on its own clock. F10 switches between the smooth scaling to
+/// the whole window and whole-number pixel scaling with borders; the game sees only its area.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
@@ -20,6 +21,9 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly AudioOutput _audio;
     private DrawList? _lastFrame;
     private bool _fullscreenKeyWasDown;
+    private bool _scalingKeyWasDown;
+    /// <summary>Where the game is drawn in the window (origin top-left), worked out as input is read.</summary>
+    private PixelRect _area;
     private bool _disposed;
 
     /// <param name="log">Where device changes and problems are reported.</param>
@@ -55,14 +59,36 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public bool HasAudioDevice => _audio.IsPlaying;
 
+    /// <summary>Draw every picture pixel as a whole number of screen pixels, with borders, rather than filling the window.</summary>
+    public bool WholePixelScaling { get; set; }
+
+    /// <summary>The view's height in picture pixels, which whole-number scaling multiplies.</summary>
+    public int ViewPixelHeight { get; set; } = 144;
+
+    /// <summary>Called with the new choice when the player switches the scaling with F10.</summary>
+    public Action<bool>? ScalingSwitched { get; set; }
+
     public void PollInput(ref InputSnapshot snapshot)
     {
         Rl.PollInputEvents();
         _keyboard.CollectPresses();
-        snapshot.ScreenSize = new Vec2(Rl.GetRenderWidth(), Rl.GetRenderHeight());
         _keyboard.Read(ref snapshot);
-        _pointer.Read(ref snapshot);
+        bool scalingKey = snapshot.IsKeyDown(Key.F10);
+        if (scalingKey && !_scalingKeyWasDown)
+        {
+            WholePixelScaling = !WholePixelScaling;
+            ScalingSwitched?.Invoke(WholePixelScaling);
+        }
+        _scalingKeyWasDown = scalingKey;
+
+        int renderWidth = Rl.GetRenderWidth(), renderHeight = Rl.GetRenderHeight();
+        _area = WholePixelScaling
+            ? Engine.WholePixelScaling.GameArea(renderWidth, renderHeight, ViewPixelHeight, out _)
+            : new PixelRect(0, 0, renderWidth, renderHeight);
+        snapshot.ScreenSize = new Vec2(_area.Width, _area.Height);
+        _pointer.Read(ref snapshot, new Vec2(renderWidth, renderHeight), _area);
         _gamepads.Read(ref snapshot);
+        snapshot.WindowUnfocused = !Rl.IsWindowFocused();
 
         bool fullscreenKey = snapshot.IsKeyDown(Key.F11);
         if (fullscreenKey && !_fullscreenKeyWasDown) Rl.ToggleBorderlessWindowed();
@@ -72,11 +98,28 @@ public sealed class RaylibBackend : IPlatformBackend
     public void Present(DrawList frame)
     {
         Rl.BeginDrawing();
-        _renderer.Draw(frame, Rl.GetRenderHeight());
+        DrawInArea(frame);
         Rl.EndDrawing();
         // EndDrawing polls events too: keep the presses it saw for the next frame.
         _keyboard.CollectPresses();
         _lastFrame = frame;
+    }
+
+    /// <summary>The borders stay black; the frame's own clears and quads stay inside the game's area.</summary>
+    private void DrawInArea(DrawList frame)
+    {
+        bool bordered = _area.Height < Rl.GetRenderHeight() || _area.Width < Rl.GetRenderWidth();
+        if (!bordered)
+        {
+            _renderer.Draw(frame, _area.Height, 0f, 0f, WholePixelScaling);
+            return;
+        }
+        Rl.ClearBackground(Color.Black);
+        // Scissor rectangles are in window units, which differ from framebuffer pixels on dense screens.
+        float toWindow = Rl.GetScreenHeight() / (float)Math.Max(1, Rl.GetRenderHeight());
+        Rl.BeginScissorMode((int)(_area.X * toWindow), (int)(_area.Y * toWindow), (int)MathF.Ceiling(_area.Width * toWindow), (int)MathF.Ceiling(_area.Height * toWindow));
+        _renderer.Draw(frame, _area.Height, _area.X, _area.Y, WholePixelScaling);
+        Rl.EndScissorMode();
     }
 
     public void PumpAudio(AudioMixer mixer, float realSeconds) => _audio.Pump(mixer, realSeconds);
@@ -93,7 +136,7 @@ public sealed class RaylibBackend : IPlatformBackend
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
 
         Rl.BeginDrawing();
-        _renderer.Draw(_lastFrame, Rl.GetRenderHeight());
+        DrawInArea(_lastFrame);
         Rlgl.DrawRenderBatchActive();
         var image = Rl.LoadImageFromScreen();
         Rl.EndDrawing();

@@ -36,6 +36,9 @@ public sealed class GameSession(GameOptions launch)
     /// <summary>The game's own record of the achievements earned, opened on first use.</summary>
     public AchievementRecord? AchievementRecord { get; set; }
 
+    /// <summary>Where the creature died on each map; opened by <see cref="DeathLog.Of"/>.</summary>
+    public DeathLog? DeathLog { get; set; }
+
     /// <summary>Acid drops at rest, kept to be spat again.</summary>
     public DropPool Drops { get; } = new();
 

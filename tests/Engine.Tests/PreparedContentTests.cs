@@ -116,10 +116,10 @@ public class PreparedContentTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void World_ShouldRenderTheClipsItsStoreMakes_OnlyWhenItPreparesContentAhead(bool ahead)
+    public void World_ShouldRenderTheClipsItsStoreMakes_OnlyWhenSomebodyMayHearIt(bool ahead)
     {
         int renders = 0;
-        var world = new World(new WorldServices { PreparesContentAhead = ahead });
+        var world = new World(new WorldServices { PlaysSound = ahead });
         AudioClip Recipe() => AudioClip.Rendered(() =>
         {
             Interlocked.Increment(ref renders);

@@ -87,11 +87,13 @@ public class StillPictureTests
         var host = HeadlessHost.Create();
         var w = host.World;
         w.CreateObject("camera").AddComponent<Camera>().Transform.Position = new Vec3(0, 0, -10);
+        // A map's worth of tiles far away, so that the first pass makes the grid's squares.
+        for (int i = 0; i < RenderRegistry.LoosePicturesToMakeSquares; i++) Picture(w, "tile", new Vec3(-500 - i % 16, i / 16, 0));
         var rig = w.CreateObject("rig");
         var child = Picture(w, "child", new Vec3(0, 0, 0), rig.Transform);
         var other = Picture(w, "other", new Vec3(1, 0, 0));
         host.Step(3);
-        Assert.Equal(2, w.Rendering.StillCount);
+        Assert.Equal(RenderRegistry.LoosePicturesToMakeSquares + 2, w.Rendering.StillCount);
 
         rig.Transform.Position = new Vec3(100, 0, 0);
         host.Step();
@@ -103,7 +105,7 @@ public class StillPictureTests
         w.Destroy(other.SceneObject);
         host.Step();
         Assert.Equal(["child"], Quads(host.LastFrame!));
-        Assert.Equal(1, w.Rendering.StillCount);
+        Assert.Equal(RenderRegistry.LoosePicturesToMakeSquares + 1, w.Rendering.StillCount);
         Assert.NotNull(child.GridCell);
     }
 
@@ -132,6 +134,27 @@ public class StillPictureTests
         camera.Transform.Position = new Vec3(0, 0, -10);
         host.Step();
         Assert.Equal(["a", "b", "c", "d"], journal.Of("Visible"));
+    }
+
+    [Fact]
+    public void PicturesComingToRestDuringPlay_ShouldUseTheSquaresThereAre_AndMakeNoNewOnes()
+    {
+        var host = HeadlessHost.Create();
+        var w = host.World;
+        w.CreateObject("camera").AddComponent<Camera>().Transform.Position = new Vec3(0, 0, -10);
+        var inSquare = Picture(w, "near a wall", new Vec3(3, 0, 0));
+        var alone = Picture(w, "alone", new Vec3(3000, 0, 0));
+        for (int i = 0; i < RenderRegistry.LoosePicturesToMakeSquares; i++) Picture(w, "wall", new Vec3(i % 16, i / 16 + 1, 0));
+        host.Step(3);
+        Assert.NotNull(inSquare.GridCell);
+        Assert.NotNull(alone.GridCell);
+
+        inSquare.Transform.Position = new Vec3(4, 0, 0);
+        alone.Transform.Position = new Vec3(3100, 0, 0);
+        host.Step(3);
+        Assert.NotNull(inSquare.GridCell);
+        Assert.Null(alone.GridCell);
+        Assert.Equal(["near a wall"], Quads(host.LastFrame!).Where(n => n != "wall"));
     }
 
     [Fact]

@@ -81,6 +81,12 @@ public sealed class AudioClip
         ThreadPool.UnsafeQueueUserWorkItem(static clip => clip.Render(), this, preferLocal: false);
     }
 
+    /// <summary>Returns once the clip can be read: a rendered clip is rendered here if no worker has begun it, or waited for.</summary>
+    public void WaitUntilReady()
+    {
+        if (_renderLock != null) Render();
+    }
+
     /// <summary>Reads frames from <paramref name="startFrame"/> on; frames past the end read as silence.</summary>
     public void Read(long startFrame, Span<float> into)
     {

@@ -41,7 +41,7 @@ public sealed partial class World
         Animations = new AnimationRegistry();
         Scheduler = new Scheduler(Time);
         PreparesContentAhead = services.PreparesContentAhead;
-        if (PreparesContentAhead) Resources.WhenMade = PrepareSound;
+        if (services.PlaysSound) Resources.WhenMade = PrepareSound;
         MakeCurrent();
     }
 
@@ -69,16 +69,36 @@ public sealed partial class World
     /// <summary>Every scene object not yet destroyed, in creation order (those destroyed this frame stay until its end).</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    /// <summary>Whether clips and the pictures of new scenes are made on worker threads ahead of their first use.</summary>
+    /// <summary>Whether the pictures of new scenes are painted on worker threads ahead of their first frame.</summary>
     public bool PreparesContentAhead { get; }
 
-    private static void PrepareSound(object resource)
+    // Clips handed to worker threads since the last FinishPreparedSounds, in the order they were made.
+    private readonly List<AudioClip> _soundsBeingPrepared = [];
+
+    private void PrepareSound(object resource)
     {
         switch (resource)
         {
-            case AudioClip clip: clip.Prepare(); break;
-            case AudioClip[] clips: foreach (var c in clips) c?.Prepare(); break;
+            case AudioClip clip: Prepare(clip); break;
+            case AudioClip[] clips: foreach (var c in clips) if (c != null) Prepare(c); break;
         }
+    }
+
+    private void Prepare(AudioClip clip)
+    {
+        clip.Prepare();
+        if (!clip.IsReady) _soundsBeingPrepared.Add(clip);
+    }
+
+    /// <summary>
+    /// Waits until every clip being rendered ahead is ready (rendering here what no worker has begun).
+    /// A headless host does so after loads and frames, so that nothing renders behind a test's back.
+    /// </summary>
+    public void FinishPreparedSounds()
+    {
+        if (_soundsBeingPrepared.Count == 0) return;
+        foreach (var clip in _soundsBeingPrepared) clip.WaitUntilReady();
+        _soundsBeingPrepared.Clear();
     }
 
     public bool QuitRequested { get; private set; }

@@ -16,9 +16,14 @@ public sealed record WorldServices
     public IUrlOpener? Urls { get; init; }
     public bool IsDevelopmentRun { get; init; }
     /// <summary>
-    /// The world is seen and heard (a window with a sound card): every clip the resource store makes
-    /// is rendered on a worker thread at once, and the pictures a newly built scene shows are painted
-    /// on worker threads while it starts. Headless worlds leave both undone until something reads them.
+    /// The world is seen (a window): the pictures a newly built scene shows are painted on worker
+    /// threads while it starts. Other worlds paint a picture only when something reads it.
     /// </summary>
     public bool PreparesContentAhead { get; init; }
+    /// <summary>
+    /// Somebody may hear the world: every clip the resource store makes is rendered on a worker thread
+    /// at once, so it is ready before it is first played. A run nobody hears (a trace, a map check)
+    /// turns this off and renders no sound at all.
+    /// </summary>
+    public bool PlaysSound { get; init; } = true;
 }

@@ -63,14 +63,21 @@ public sealed class HeadlessHost : IPlatformBackend
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(FrameSeconds);
+            int loads = World.Scenes.LoadsDone;
             _loop.RunFrame(FrameSeconds);
+            // A scene loaded during the frame started its sounds rendering: none goes on behind the run.
+            if (World.Scenes.LoadsDone != loads) World.FinishPreparedSounds();
         }
     }
 
     /// <summary>Runs frames until game time has moved on by <paramref name="seconds"/>.</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
 
-    public void LoadScene(string name) => World.Scenes.LoadImmediately(name);
+    public void LoadScene(string name)
+    {
+        World.Scenes.LoadImmediately(name);
+        World.FinishPreparedSounds();
+    }
 
     /// <summary>
     /// Loads the scene with the game clock and the fake real-time clock back at zero, as in a world

@@ -29,6 +29,8 @@ public struct InputSnapshot
     public Vec2 PadStick;
     public PadButtons PadButtons;
     public int PadsConnected;
+    /// <summary>The window has lost the keyboard focus (another window is in front). Hosts without a window never set it.</summary>
+    public bool WindowUnfocused;
 
     public static InputSnapshot WithScreen(float width, float height) => new() { ScreenSize = new Vec2(width, height) };
 

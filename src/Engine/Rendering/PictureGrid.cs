@@ -40,11 +40,16 @@ internal sealed class PictureGrid
         && r.MinX > -Reach && r.MaxX < Reach && r.MinY > -Reach && r.MaxY < Reach
         && float.IsFinite(r.Depth);
 
-    public void Add(Renderer r)
+    /// <summary>
+    /// Files the picture; false when its square does not exist yet and may not be made now (steady
+    /// play makes no garbage: only a pass that files a whole build's pictures makes squares).
+    /// </summary>
+    public bool TryAdd(Renderer r, bool mayMakeSquare)
     {
         long key = Key(CellOf(r.MinX), CellOf(r.MinY));
         if (!_cells.TryGetValue(key, out var cell))
         {
+            if (!mayMakeSquare) return false;
             cell = new Cell();
             _cells.Add(key, cell);
         }
@@ -53,6 +58,7 @@ internal sealed class PictureGrid
         r.GridCell = cell;
         r.GridSlot = cell.Count++;
         Count++;
+        return true;
     }
 
     public void Remove(Renderer r)

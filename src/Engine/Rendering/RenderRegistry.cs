@@ -12,6 +12,12 @@ public sealed class RenderRegistry
     /// <summary>Passes a picture must keep still before it is filed in the grid.</summary>
     internal const int StillPassesBeforeFiling = 1;
 
+    /// <summary>
+    /// Loose pictures it takes for a pass to make new squares of the grid: a scene or a map being built.
+    /// A few pictures coming to rest during play go into the squares that exist, or stay loose.
+    /// </summary>
+    internal const int LoosePicturesToMakeSquares = 256;
+
     // Text labels and the pictures that move (or have not yet shown that they keep still), in no order:
     // the draw order comes from the sort keys.
     private readonly List<Component> _loose = [];
@@ -24,7 +30,8 @@ public sealed class RenderRegistry
     private Camera[] _activeCameras = new Camera[4];
     private readonly List<Renderer> _gathered = [];
     private readonly List<Renderer> _watched = [];
-    private readonly List<Renderer> _visibilityChanged = [];
+    // Room for many pictures changing at once, so that steady play never grows it.
+    private readonly List<Renderer> _visibilityChanged = new(256);
     private int _nextSequence;
     private int _visibilityPass;
     // How many of _activeCameras the last visibility pass used; drawing may refill the array since, with the same cameras.
@@ -172,6 +179,7 @@ public sealed class RenderRegistry
     /// <summary>Looks at every loose picture, filing those that kept still since the last pass.</summary>
     private void FileStillPictures()
     {
+        bool mayMakeSquares = _loose.Count >= LoosePicturesToMakeSquares;
         int kept = 0;
         for (int i = 0; i < _loose.Count; i++)
         {
@@ -180,9 +188,8 @@ public sealed class RenderRegistry
             if (d is Renderer r)
             {
                 r.StillPasses = r.RefreshWorldQuad() ? 0 : r.StillPasses + 1;
-                if (r.StillPasses >= StillPassesBeforeFiling && PictureGrid.Fits(r))
+                if (r.StillPasses >= StillPassesBeforeFiling && PictureGrid.Fits(r) && _still.TryAdd(r, mayMakeSquares))
                 {
-                    _still.Add(r);
                     r.Transform.ReportsMoves = true;
                     continue;
                 }

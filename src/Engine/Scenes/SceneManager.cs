@@ -10,6 +10,8 @@ public sealed class SceneManager(World world, bool isDevelopmentRun)
     private string? _pending;
 
     public string ActiveSceneName { get; private set; } = "";
+    /// <summary>Scenes built so far: a host can tell that a frame loaded one.</summary>
+    public int LoadsDone { get; private set; }
     public bool IsDevelopmentRun { get; } = isDevelopmentRun;
     public IEnumerable<string> SceneNames => _builders.Keys;
 

@@ -1,6 +1,7 @@
 using Cellburst.Engine;
 using Cellburst.Game.Content.Art;
 using Cellburst.Game.Content.MainMenu;
+using Cellburst.Game.Content.Menu;
 
 namespace Cellburst.Game;
 
@@ -40,6 +41,11 @@ public static partial class MainMenuScene
         menu.cam = camera;
         menu.achievements = achievements;
         menu.background = background;
+        menu._audio = menuObject.AddComponent<AudioSource>();
+        menu.clipMove = world.Resources.LoadClip(MenuContent.SOUND_MOVE);
+        menu.clipPress = world.Resources.LoadClip(MenuContent.SOUND_PRESS);
+        menu.clipOpen = world.Resources.LoadClip(MenuContent.SOUND_OPEN);
+        menu.clipClose = world.Resources.LoadClip(MenuContent.SOUND_CLOSE);
         BuildMainView(world, menu);
         BuildSelectLevelView(world, menu);
         BuildCreditsView(world, menu);

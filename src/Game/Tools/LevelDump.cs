@@ -13,7 +13,7 @@ public static class LevelDump
     {
         var host = GameWorld.Headless(
             new GameOptions { MapFile = mapFile },
-            new WorldServices { ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources") });
+            new WorldServices { ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"), PlaysSound = false });
         content?.Invoke(host.World.Resources);
         var buildLog = LevelBuildLog.Of(host.World);
         buildLog.Recording = true;

@@ -17,16 +17,25 @@ public static class MapPreview
     /// <summary>Returns the process exit code: 0 written, 2 the map did not load or the picture could not be written.</summary>
     public static int Run(string mapFile, string outFile, (int Episode, int Map)? recordAs, TextWriter errors)
     {
-        var host = GameWorld.Headless(
-            new GameOptions { MapFile = mapFile, RecordAs = recordAs ?? EpisodeOf(mapFile), DesktopControls = true },
-            new WorldServices { ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources") });
+        var options = new GameOptions { MapFile = mapFile, RecordAs = recordAs ?? EpisodeOf(mapFile), DesktopControls = true };
+        var picture = Render(options, mapFile, errors);
+        return picture == null ? 2 : Write(picture.Raster, outFile, errors);
+    }
+
+    /// <summary>The whole map drawn, and how many pixels each cell takes; null (said on <paramref name="errors"/>) when the map did not build.</summary>
+    public sealed record Picture(FrameRasterizer Raster, int PixelsPerCell, int WidthInCells, int HeightInCells);
+
+    /// <summary>Builds the map the options name (a map file, or a shipped map by episode and number) and draws it whole.</summary>
+    public static Picture? Render(GameOptions options, string mapName, TextWriter errors)
+    {
+        var host = GameWorld.Headless(options, new WorldServices { ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources") });
         var world = host.World;
         host.LoadScene(GameScene.NAME);
         var level = world.FindWithTag(LoadMapScript.TAG)?.GetComponent<LoadMapScript>();
         if (level == null || level.buildError != null)
         {
-            errors.WriteLine(level?.buildError?.Message ?? $"{mapFile}: the game scene has no level to build the map in");
-            return 2;
+            errors.WriteLine(level?.buildError?.Message ?? $"{mapName}: the game scene has no level to build the map in");
+            return null;
         }
         // One frame, so that every object has started and shows its first look.
         host.Step();
@@ -36,6 +45,11 @@ public static class MapPreview
         var frame = DrawWholeMap(world, level, size);
         var raster = new FrameRasterizer((int)size.X, (int)size.Y);
         raster.Draw(frame);
+        return new Picture(raster, cell, level.width, level.height);
+    }
+
+    public static int Write(FrameRasterizer raster, string outFile, TextWriter errors)
+    {
         try
         {
             OutputFile.WriteAllBytes(outFile, PngWriter.Encode(raster.Width, raster.Height, raster.Pixels));

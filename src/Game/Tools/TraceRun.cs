@@ -58,6 +58,7 @@ public static class TraceRun
             new WorldServices
             {
                 Log = log,
+                PlaysSound = false,
                 ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
                 PreferencesFile = request.PreferencesFile,
                 Analytics = request.EventLogFile != null ? new EventLogFile(request.EventLogFile, log) : null,
@@ -99,6 +100,7 @@ public static class TraceRun
         {
             // Whatever the run wrote reaches the disk before the process ends.
             if (!world.Preferences.Close(TimeSpan.FromSeconds(10))) errors.WriteLine("the preferences were still being saved after 10 s");
+            DeathLog.WaitAtExit(world, TimeSpan.FromSeconds(10));
         }
     }
 

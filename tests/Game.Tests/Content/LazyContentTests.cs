@@ -18,7 +18,7 @@ public sealed class LazyContentTests
     private static World PlayFirstMap(bool desktopControls, bool preparesAhead)
     {
         var host = GameWorld.Headless(new GameOptions { Episode = 1, Map = 1, DesktopControls = desktopControls },
-            new WorldServices { PreparesContentAhead = preparesAhead, ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources") });
+            new WorldServices { PreparesContentAhead = preparesAhead, PlaysSound = preparesAhead, ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources") });
         host.LoadScene(GameScene.NAME);
         Assert.Null(host.World.FindWithTag(LoadMapScript.TAG)!.GetComponent<LoadMapScript>()!.buildError);
         host.Step(10);

@@ -56,6 +56,9 @@ public class PoolRaisingTests
         float diff = pool.Transform.Position.Y - pool.lastEntered;
         Assert.Equal(diff, top.LocalScale.Y, 3);
         Assert.Equal(pool.lastEntered + 0.5f + diff * 0.5f, top.Position.Y, 3);
+        // It shows the lower part of its picture, as tall as it has grown; finished pieces show all of theirs.
+        Assert.Equal(diff, top.SceneObject.GetComponent<Renderer>()!.SharedMaterial!.MainTextureScale.Y, 3);
+        Assert.Equal(1f, pool.pools[^1].GetComponent<Renderer>()!.SharedMaterial!.MainTextureScale.Y);
     }
 
     [Fact]

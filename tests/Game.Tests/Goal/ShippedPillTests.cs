@@ -9,7 +9,7 @@ public sealed class ShippedPillTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>Every shipped map hides a pill, and its recorded run picks it up on the way and bursts the goal with it.</summary>
+    /// <summary>Every shipped map hides a pill, and its recorded pill run (eEEmMM.pill.txt) picks it up on the way and bursts the goal with it.</summary>
     [Theory]
     [MemberData(nameof(ShippedMapsTests.ShippedMaps), MemberType = typeof(ShippedMapsTests))]
     public void RecordedRun_ShouldCarryThePillToTheGoal_AndWin(int episode, int map)
@@ -19,7 +19,7 @@ public sealed class ShippedPillTests : IDisposable
         var request = new PlayMapRequest
         {
             MapFile = mapFile,
-            InputsFile = Path.Combine(AppContext.BaseDirectory, "Level", "Solutions", $"e{episode:00}m{map:00}.txt"),
+            InputsFile = Path.Combine(AppContext.BaseDirectory, "Level", "Solutions", $"e{episode:00}m{map:00}.pill.txt"),
             PreferencesFile = Path.Combine(_folder, "preferences.json"),
             RecordAs = (episode, map),
         };

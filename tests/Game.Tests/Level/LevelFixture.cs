@@ -74,6 +74,16 @@ public sealed class LevelFixture
         foreach (var path in LEVEL_TEMPLATES) store.Register(path, Picture(path));
         store.Register("Level/materialPoolEdge", new Material("Level/materialPoolEdge", Texture.White));
         store.Register("Level/materialPoolWaves", new Material("Level/materialPoolWaves", Texture.White));
+        // The menu and the bosses play their sounds in many tests: short silent stand-ins keep each world
+        // from rendering them again on the shared thread pool.
+        foreach (var path in new[]
+                 {
+                     Game.Content.Menu.MenuContent.SOUND_OPEN, Game.Content.Menu.MenuContent.SOUND_CLOSE, Game.Content.Menu.MenuContent.SOUND_MOVE,
+                     Game.Content.Menu.MenuContent.SOUND_PRESS, Game.Content.Menu.MenuContent.SOUND_WIN, Game.Content.Menu.MenuContent.SOUND_RECORD,
+                     Game.Content.Bosses.BossTemplates.SOUND_HIT, Game.Content.Bosses.BossTemplates.SOUND_ROAR, Game.Content.Bosses.BossTemplates.SOUND_RUMBLE,
+                     Game.Content.Bosses.BossTemplates.SOUND_TURN, Game.Content.Bosses.BossTemplates.SOUND_CRAWL,
+                 })
+            store.Register(path, Player.FixtureArt.Clip(path));
     }
 
     /// <summary>A one-quad template whose object and material carry the template's name.</summary>

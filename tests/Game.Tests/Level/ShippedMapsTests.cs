@@ -1,3 +1,4 @@
+using System.Globalization;
 using Cellburst.Engine;
 using Cellburst.Game.Tools;
 
@@ -5,7 +6,21 @@ namespace Cellburst.Game.Tests.Level;
 
 public class ShippedMapsTests
 {
-    public static TheoryData<int, int> ShippedMaps => new() { { 1, 1 }, { 1, 2 }, { 1, 3 }, { 3, 3 }, { 3, 14 } };
+    /// <summary>Every map file the game ships (Resources/Maps/eEEmMM.txt), as (episode, map).</summary>
+    public static TheoryData<int, int> ShippedMaps
+    {
+        get
+        {
+            var maps = new TheoryData<int, int>();
+            string folder = Path.Combine(AppContext.BaseDirectory, "Resources", "Maps");
+            foreach (string file in Directory.GetFiles(folder, "e??m??.txt").Order(StringComparer.Ordinal))
+            {
+                string name = Path.GetFileNameWithoutExtension(file);
+                maps.Add(int.Parse(name[1..3], CultureInfo.InvariantCulture), int.Parse(name[4..6], CultureInfo.InvariantCulture));
+            }
+            return maps;
+        }
+    }
 
     /// <summary>The game scene on a map as the game ships it, from the built resource folder.</summary>
     private static (HeadlessHost Host, LoadMapScript Level) PlayShippedMap(int episode, int map)

@@ -249,3 +249,28 @@ public sealed class TestBuild(bool service = false, string? facebook = null, str
         _ => null,
     };
 }
+
+public class MainMenuSoundTests
+{
+    [Fact]
+    public void AMoveOrAPick_ShouldSound_ButARefusedMoveShouldNot()
+    {
+        var w = MainMenuWorld.Start();
+        // The menu's track has taken over from the silence before it is counted.
+        w.Settle();
+        var audio = w.World.Audio;
+        int before = audio.VoiceCount;
+        w.Press(Key.Down);
+        Assert.Equal(before + 1, audio.VoiceCount);
+        w.Release(Key.Down, 2);
+        int afterMove = audio.VoiceCount;
+        // Up from Play with no service configured stays on Play: nothing to hear.
+        w.Press(Key.Up);
+        Assert.True(audio.VoiceCount <= afterMove, "a move that went nowhere made a sound");
+        w.Release(Key.Up, MainMenuWorld.GATE_FRAMES);
+        int beforePick = audio.VoiceCount;
+        w.Press(Key.Enter);
+        w.Release(Key.Enter);
+        Assert.True(audio.VoiceCount > beforePick, "opening the level select made no sound");
+    }
+}

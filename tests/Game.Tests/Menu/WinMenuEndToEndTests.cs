@@ -7,7 +7,7 @@ namespace Cellburst.Game.Tests.Menu;
 public class WinMenuEndToEndTests
 {
     /// <summary>
-    /// The first shipped map played by its recorded run, which carries the pill to the goal: the goal's
+    /// The first shipped map played by its recorded pill run, which carries the pill to the goal: the goal's
     /// burst opens the win menu with the pill earned, and Continue there goes on to map 2.
     /// </summary>
     [Fact]
@@ -19,7 +19,7 @@ public class WinMenuEndToEndTests
         world.Preferences.SetInt("map", 1);
         host.LoadScene(GameScene.NAME);
         var menu = world.FindScript<IngameMenu>()!;
-        string solution = Path.Combine(AppContext.BaseDirectory, "Level", "Solutions", "e01m01.txt");
+        string solution = Path.Combine(AppContext.BaseDirectory, "Level", "Solutions", "e01m01.pill.txt");
         Assert.True(InputScript.TryRead(solution, TextWriter.Null, out var run));
         GameSession.Of(world).Input.isPcInput = true;
         var scripted = GameSession.Of(world).ScriptedInput;

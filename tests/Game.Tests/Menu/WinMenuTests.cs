@@ -87,6 +87,27 @@ public class WinMenuTests
         Assert.Equal((4, 1), (w.World.Preferences.GetInt("episode", 0), w.World.Preferences.GetInt("map", 0)));
     }
 
+    [Theory]
+    [InlineData(true, IngameMenu.MAIN_MENU_SCENE, 4)]
+    [InlineData(false, GameScene.NAME, 1)]
+    public void Continue_AfterTheLastBoss_InABuildWithoutTheEnding_ShouldSaySoAndGoToTheMenuOrTheFirstMap(bool hasMainMenu, string scene, int episode)
+    {
+        var w = MenuWorld.Start(prepare: world =>
+        {
+            world.Scenes.Unregister(IngameMenu.OUTRO_SCENE);
+            if (!hasMainMenu) world.Scenes.Unregister(IngameMenu.MAIN_MENU_SCENE);
+        });
+        w.World.Preferences.SetInt("episode", 3);
+        w.World.Preferences.SetInt("map", 21);
+        w.Menu.Win();
+        w.SettleMenu();
+        w.Tap(Key.Escape);
+
+        Assert.True(w.World.Log.Contains("outro1"), "the log should say the ending is missing");
+        Assert.Equal(scene, w.World.Scenes.ActiveSceneName);
+        Assert.Equal((episode, 1), (w.World.Preferences.GetInt("episode", 0), w.World.Preferences.GetInt("map", 0)));
+    }
+
     [Fact]
     public void Fire2_ShouldOnlyClose_GoingOnFromTheWinMenu()
     {

@@ -7,9 +7,9 @@ public class AllocationTests
 {
 
     /// <summary>
-    /// The first map with the game's own content: the creature jumps the acid onto the raised floor and
-    /// then hops back and forth on it. It turns only in the air, early enough to land running the new
-    /// way, so it never brakes against its run (no skid marks) and never meets a wall (no smears).
+    /// The first map with the game's own content: the creature runs to the open floor between the ledge
+    /// and the acid and hops there, on the spot, straight up and down. Hopping on the spot it never
+    /// brakes against a run (no skid marks) and never meets a wall (no smears).
     /// </summary>
     [Fact]
     public void HoppingAboutTheFirstMap_ShouldAllocateNothing_FrameAfterFrame()
@@ -22,34 +22,24 @@ public class AllocationTests
         Assert.Null(world.FindWithTag(LoadMapScript.TAG)!.GetComponent<LoadMapScript>()!.buildError);
         var input = GameSession.Of(world).ScriptedInput;
 
-        // Run and jump the pool onto the raised floor, which begins at x = 11, one cell up.
-        input.Set(0.01f, false);
-        host.Step(1);
+        // Run right past the ledge (x = 3 to 5, one row up) and come to a stop on the open floor.
         input.Set(1f, false);
         host.Step(40);
-        input.Set(1f, true);
-        host.Step(50);
+        input.Set(0f, false);
+        host.Step(40);
         Assert.Equal(PlayerScript.GROUND, player.state);
-        Assert.Equal(3f, player.Transform.Position.Y);
+        Assert.Equal(2f, player.Transform.Position.Y);
+        Assert.Equal(0f, player.momentum.X);
 
-        float direction = 1f, next = 1f, minX = float.MaxValue, maxX = float.MinValue;
+        const float direction = 0f;
+        float minX = float.MaxValue, maxX = float.MinValue;
         bool pressed = false;
         void Hop(int frames)
         {
             for (int i = 0; i < frames; i++)
             {
-                float x = player.Transform.Position.X;
-                if (player.state == PlayerScript.GROUND)
-                {
-                    // Pick the way of the next hop here, but turn only once in the air.
-                    next = x > 14.5f ? -1f : 1f;
-                    pressed = !pressed;
-                }
-                else
-                {
-                    direction = next;
-                    pressed = true;
-                }
+                // Press on the ground, hold in the air, let go on landing: one hop after another.
+                pressed = player.state == PlayerScript.GROUND ? !pressed : true;
                 input.Set(direction, pressed);
                 host.Step(1);
                 minX = MathF.Min(minX, player.Transform.Position.X);
@@ -64,8 +54,8 @@ public class AllocationTests
         Assert.Equal(0, allocated);
         Assert.Equal(objects, world.Objects.Count);
         Assert.False(player.dying);
-        // It stayed on the raised floor, clear of the pool and of the goal.
-        Assert.True(minX > 10.5f && maxX < 18.5f, $"hopped between {minX} and {maxX}");
+        // It stayed on its spot, clear of the ledge, the pool and the goal.
+        Assert.True(minX > 5.5f && maxX < 8.5f, $"hopped between {minX} and {maxX}");
         Assert.True(player.soundsJump!.IsPlaying);
     }
 }

@@ -9,6 +9,8 @@ namespace Cellburst.Game.Content.Art;
 public static class PictureTemplates
 {
     public const int PIXELS_PER_CELL = 16;
+    /// <summary>The game camera shows nine cells from top to bottom: the height that whole-number scaling multiplies.</summary>
+    public const int VIEW_PIXEL_HEIGHT = 9 * PIXELS_PER_CELL;
 
     public static Vec2 SizeInCells(Texture texture) =>
         new(texture.Width / (float)PIXELS_PER_CELL, texture.Height / (float)PIXELS_PER_CELL);

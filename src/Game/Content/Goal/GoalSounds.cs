@@ -17,23 +17,26 @@ public static class GoalSounds
     public const string BOARD_KNOCK = "Sounds/boardKnock";
     public const string GRASS_RUSTLE = "Sounds/grassRustle";
 
-    // Synthesis is deterministic: every world of a run shares the same clips, made the first time one is asked for.
-    private static readonly (string Path, Lazy<AudioClip> Clip)[] Clips =
+    // Synthesis is deterministic: every world of a run shares the same clips, made the first time one
+    // is asked for. The level's own sounds are rendered ahead on a worker when the level loads; the
+    // two small ones of the decorations are made at once, since grass and boards are bumped the moment
+    // the creature runs, and a voice waiting for its clip would hold up the others' recycling.
+    private static readonly (string Path, Lazy<AudioClip> Clip, bool Ahead)[] Clips =
     [
-        (BADCELL_BURST, new(Burst)),
-        (TENTACLES_GRAB, new(Grab)),
-        (PILL_TAKEN, new(Pill)),
-        (WALL_CREAK, new(Creak)),
-        (WALL_CRUMBLE, new(Crumble)),
-        (ACID_RISING, new(Rising)),
-        (BOARD_KNOCK, new(Knock)),
-        (GRASS_RUSTLE, new(Rustle)),
+        (BADCELL_BURST, new(Burst), true),
+        (TENTACLES_GRAB, new(Grab), true),
+        (PILL_TAKEN, new(Pill), true),
+        (WALL_CREAK, new(Creak), true),
+        (WALL_CRUMBLE, new(Crumble), true),
+        (ACID_RISING, new(Rising), true),
+        (BOARD_KNOCK, new(Knock), false),
+        (GRASS_RUSTLE, new(Rustle), false),
     ];
 
     public static void Register(ResourceStore store)
     {
-        // Rendered ahead on a worker when the level asks; the first world to need a clip makes it for all.
-        foreach (var (path, clip) in Clips) store.Register(path, () => AudioClip.Rendered(() => clip.Value));
+        foreach (var (path, clip, ahead) in Clips)
+            store.Register(path, ahead ? () => AudioClip.Rendered(() => clip.Value) : () => clip.Value);
     }
 
     /// <summary>

@@ -24,6 +24,9 @@ public sealed class PoolRaisingScript : Script, IResettable
     public Vec3 startingPosition;
     public int lastEntered;
 
+    // The growing piece shows as much of its picture as it is tall, so its acid is not squashed.
+    private Material? currentPicture;
+
     public override void Awake()
     {
         _rigidbody ??= GetComponent<KinematicBody>();
@@ -49,6 +52,7 @@ public sealed class PoolRaisingScript : Script, IResettable
             if (currentBackground == null) return;
             currentBackground.Transform.Position = new Vec3(p.X, lastEntered + 0.5f + diff * 0.5f, p.Z + BEHIND_SURFACE.Z);
             currentBackground.Transform.LocalScale = new Vec3(1f, diff, 1f);
+            if (currentPicture != null) currentPicture.MainTextureScale = new Vec2(1f, diff);
         }
         else
         {
@@ -56,6 +60,7 @@ public sealed class PoolRaisingScript : Script, IResettable
             if (currentBackground != null)
             {
                 currentBackground.Transform.LocalScale = Vec3.One;
+                if (currentPicture != null) currentPicture.MainTextureScale = Vec2.One;
                 pools.Add(currentBackground);
             }
             currentBackground = NewPiece(p);
@@ -75,7 +80,10 @@ public sealed class PoolRaisingScript : Script, IResettable
 
     private SceneObject? NewPiece(Vec3 at)
     {
+        currentPicture = null;
         if (poolDeep == null) return null;
-        return Instantiate(poolDeep, at + BEHIND_SURFACE, FACING_CAMERA);
+        var piece = Instantiate(poolDeep, at + BEHIND_SURFACE, FACING_CAMERA);
+        currentPicture = piece.GetComponentInChildren<Renderer>()?.Material;
+        return piece;
     }
 }

@@ -29,6 +29,11 @@ public static class PreferenceKeys
     public const string TRAILER_TO_MENU = "trailer_to_menu";
     public const string MENU_CREDITS = "menu_credits";
 
+    /// <summary>Open the pause menu when the window loses focus during play; on unless set to 0.</summary>
+    public const string PAUSE_ON_FOCUS_LOSS = "pause_on_focus_loss";
+    /// <summary>1 draws the game at a whole-number pixel scale with borders; 0 (absent) scales smoothly to the window.</summary>
+    public const string WHOLE_PIXEL_SCALING = "whole_pixel_scaling";
+
     public const int EPISODES = 3;
     public const int MAPS_PER_EPISODE = 21;
     public const int BOSS_MAP = 21;

@@ -50,6 +50,8 @@ public sealed partial class IngameMenu : Script, IWinMenu
     public TextLabel? title;
     /// <summary>The run's time beside the par time, filled when the menu opens.</summary>
     public TextLabel? runTime;
+    /// <summary>How often the creature has died on this map, from its death record; empty on a map of one's own.</summary>
+    public TextLabel? deathCount;
     public TimerScript? timer;
     /// <summary>The menu's own sounds; silent when not set.</summary>
     public AudioSource? _audio;
@@ -150,8 +152,18 @@ public sealed partial class IngameMenu : Script, IWinMenu
 
         if (title != null) title.Text = win ? WIN_TITLE : PAUSE_TITLE;
         if (runTime != null && timer != null) runTime.Text = TimerText.Format(timer.tempTime);
+        if (deathCount != null) deathCount.Text = DeathCountText();
         _audio?.PlayOneShot(win ? clipWin : clipOpen);
         if (win && (pill || medal)) _audio?.PlayOneShot(clipRecord);
+    }
+
+    private string DeathCountText()
+    {
+        if (!GameSession.Of(World).Launch.RecordsProgress) return "";
+        int e = Preferences.GetInt(PreferenceKeys.EPISODE, PreferenceKeys.EPISODE_DEFAULT);
+        int m = Preferences.GetInt(PreferenceKeys.MAP, PreferenceKeys.MAP_DEFAULT);
+        int count = DeathLog.Of(World).Count(e, m);
+        return count == 1 ? "1 DEATH" : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{count} DEATHS");
     }
 
     public void HideMenu()

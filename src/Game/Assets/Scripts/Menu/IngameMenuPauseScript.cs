@@ -22,6 +22,9 @@ public sealed class IngameMenuPauseScript : Script
 
     /// <summary>The screen the square was worked out for; a resized window gets its square again.</summary>
     private Vec2 _screen;
+    /// <summary>The window lost focus and the menu has yet to open for it (it may still be moving).</summary>
+    private bool _focusPausePending;
+    private bool _wasUnfocused;
 
     public override void Start()
     {
@@ -51,6 +54,7 @@ public sealed class IngameMenuPauseScript : Script
         if (Input.ScreenSize != _screen) PlaceTapArea();
 
         if (Input.GetButtonDown("Escape")) PauseResume();
+        else if (FocusJustLost()) OpenForFocusLoss();
         else if (Input.GetButtonDown("Fire2") && !menu.IsAnimationPlaying && menu.IsMenuVisible()) CloseMenu();
 
         if (pauseTexture != null) pauseTexture.Enabled = !PCInputScript.isPcInput;
@@ -94,6 +98,27 @@ public sealed class IngameMenuPauseScript : Script
             Pause.PauseGame();
             menu.ShowMenu();
         }
+    }
+
+    /// <summary>
+    /// A player who switches to another window mid-run comes back to a paused game rather than to a
+    /// creature that ran into a saw meanwhile; a menu already open (pause or win) is left as it is.
+    /// </summary>
+    private bool FocusJustLost()
+    {
+        bool unfocused = Input.Snapshot.WindowUnfocused;
+        if (unfocused && !_wasUnfocused && Preferences.GetInt(PreferenceKeys.PAUSE_ON_FOCUS_LOSS, 1) != 0) _focusPausePending = true;
+        _wasUnfocused = unfocused;
+        return _focusPausePending;
+    }
+
+    private void OpenForFocusLoss()
+    {
+        if (menu == null || menu.IsAnimationPlaying) return;
+        _focusPausePending = false;
+        if (menu.IsMenuVisible()) return;
+        Pause.PauseGame();
+        menu.ShowMenu();
     }
 
     /// <summary>Closing the win menu goes on to the next map; closing the pause menu goes back to play.</summary>

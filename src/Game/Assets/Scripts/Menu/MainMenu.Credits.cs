@@ -25,6 +25,7 @@ public sealed partial class MainMenu
 
     private void OpenRecords()
     {
+        Sound(clipOpen);
         PlayClip(menuMain, MENU_FADE_OUT);
         PlayClip(menuRecords, MENU_FADE_IN);
         background?.ZoomIn();
@@ -33,6 +34,7 @@ public sealed partial class MainMenu
 
     private void CloseRecords()
     {
+        Sound(clipClose);
         PlayClip(menuMain, MENU_FADE_IN);
         PlayClip(menuRecords, MENU_FADE_OUT);
         background?.ZoomOut();

@@ -59,6 +59,7 @@ public sealed partial class MainMenu
 
     private void MoveInfo(int to)
     {
+        if (to != controllerSelectedInfo) Sound(clipMove);
         PaintAll(mainInfoRenderers, COLOUR_NORMAL);
         controllerSelectedInfo = to;
         MenuControls.Paint(InfoEntry(to), COLOUR_ACTIVE);
@@ -66,6 +67,7 @@ public sealed partial class MainMenu
 
     private void MoveMain(int to)
     {
+        if (to != controllerSelectedMainMenu) Sound(clipMove);
         PaintAll(mainMenuRenderers, COLOUR_NORMAL);
         MenuControls.Paint(recordsRenderer, COLOUR_NORMAL);
         controllerSelectedMainMenu = to;
@@ -204,6 +206,7 @@ public sealed partial class MainMenu
 
     private void ToggleInfo()
     {
+        Sound(clipPress);
         if (infoActive)
         {
             RollBackInfo();
@@ -239,6 +242,7 @@ public sealed partial class MainMenu
 
     private void SoundToggle()
     {
+        Sound(clipPress);
         if (Music.IsMuted())
         {
             Music.Unmute();

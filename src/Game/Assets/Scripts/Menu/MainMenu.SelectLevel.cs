@@ -197,6 +197,7 @@ public sealed partial class MainMenu
             : Left(ref select, ref position);
         if (moved)
         {
+            Sound(clipMove);
             ResetSelectLevels();
             controllerSelectLevel = select;
             controllerLevelSelected = position;
@@ -340,6 +341,7 @@ public sealed partial class MainMenu
             _ => null,
         };
         if (clip == null) return;
+        Sound(clipPress);
         menuEpisodes?.GetComponent<Engine.Animation>()?.Play(clip);
         episode += next ? 1 : -1;
         if (selectedMapText != null) selectedMapText.Text = "";

@@ -87,6 +87,10 @@ public sealed partial class MainMenu : Script
     public Renderer? rendererRecordsHome;
     /// <summary>The line under the level-select grid that describes the selected map.</summary>
     public TextLabel? selectedMapText;
+    /// <summary>The menu's own sounds: a tick for a move of the selection, a click when an item acts,
+    /// and a soft sweep when a view opens or closes. Silent when not set.</summary>
+    public AudioSource? _audio;
+    public AudioClip? clipMove, clipPress, clipOpen, clipClose;
     /// <summary>The camera of the menu views; the scene's main camera when not set.</summary>
     public Camera? cam;
 
@@ -195,6 +199,7 @@ public sealed partial class MainMenu : Script
 
     private void OpenSelectLevel()
     {
+        Sound(clipOpen);
         PlayClip(menuMain, MENU_FADE_OUT);
         PlayClip(menuSelectLevel, MENU_FADE_IN);
         background?.ZoomIn();
@@ -212,6 +217,7 @@ public sealed partial class MainMenu : Script
 
     private void CloseSelectLevel()
     {
+        Sound(clipClose);
         PlayClip(menuMain, MENU_FADE_IN);
         PlayClip(menuSelectLevel, MENU_FADE_OUT);
         if (menuEpisodes != null)
@@ -230,6 +236,7 @@ public sealed partial class MainMenu : Script
     private void OpenCredits()
     {
         playTime = 0f;
+        Sound(clipOpen);
         PlayClip(menuMain, MENU_FADE_OUT);
         PlayClip(menuCredits, MENU_FADE_IN);
         background?.ZoomIn();
@@ -239,6 +246,7 @@ public sealed partial class MainMenu : Script
 
     private void CloseCredits()
     {
+        Sound(clipClose);
         PlayClip(menuMain, MENU_FADE_IN);
         PlayClip(menuCredits, MENU_FADE_OUT);
         background?.ZoomOut();
@@ -255,6 +263,8 @@ public sealed partial class MainMenu : Script
         MenuControls.Paint(itemSelected, COLOUR_NORMAL);
         itemSelected = null;
     }
+
+    private void Sound(AudioClip? clip) => _audio?.PlayOneShot(clip);
 
     private static void PlayClip(SceneObject? view, string clip)
     {

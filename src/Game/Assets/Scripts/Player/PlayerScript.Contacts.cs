@@ -6,7 +6,12 @@ namespace Cellburst.Game;
 // in PlayerContacts; the shared ways of dying live here.
 public sealed partial class PlayerScript
 {
-    public override void OnCollisionEnter(SceneObject other) => PlayerContacts.Dispatch(this, other);
+    public override void OnCollisionEnter(SceneObject other)
+    {
+        bool wasDying = dying;
+        PlayerContacts.Dispatch(this, other);
+        if (!wasDying && dying) NoteDeath(other.Tag);
+    }
 
     /// <summary>
     /// A crash: the body flies on with the momentum it had, spinning, until it lies as a corpse.

@@ -20,6 +20,19 @@ public sealed partial class PlayerScript
     public readonly RemainsKeeper skeletonRemains = new();
     public readonly RemainsKeeper corpseRemains = new();
 
+    /// <summary>How and where the death under way began, for the map's death record.</summary>
+    public string causeOfDeath = DeathCauses.UNKNOWN;
+    public Vec2 deathPosition;
+    public float deathTime;
+
+    private void NoteDeath(string cause)
+    {
+        causeOfDeath = cause;
+        var p = _transform!.Position;
+        deathPosition = new Vec2(p.X, p.Y);
+        deathTime = timerScript?.GetTime() ?? 0f;
+    }
+
     private void RespawnCountdown()
     {
         if (Time.Time - timeDead <= DEAD_TIME) return;
@@ -40,6 +53,11 @@ public sealed partial class PlayerScript
         int episode = Preferences.GetInt(PreferenceKeys.EPISODE, PreferenceKeys.EPISODE_DEFAULT);
         int mapNumber = Preferences.GetInt(PreferenceKeys.MAP, PreferenceKeys.MAP_DEFAULT);
         World.Analytics.CustomEvent(string.Format(CultureInfo.InvariantCulture, "lost_e{0:D2}m{1:D2}", episode, mapNumber));
+        // A death that no contact or fall began is placed where the body came to rest.
+        if (causeOfDeath == DeathCauses.UNKNOWN) NoteDeath(DeathCauses.UNKNOWN);
+        if (GameSession.Of(World).Launch.RecordsProgress)
+            DeathLog.Of(World).Add(episode, mapNumber, new DeathRow(deathPosition.X, deathPosition.Y, causeOfDeath, deathTime));
+        causeOfDeath = DeathCauses.UNKNOWN;
 
         loadMapScript!.Reset();
         timerScript!.Reset();

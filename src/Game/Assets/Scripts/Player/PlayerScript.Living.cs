@@ -165,6 +165,7 @@ public sealed partial class PlayerScript
         momentum.Y -= GRAVITY * dt;
         if (momentum.Y < DEATH_FALL_SPEED)
         {
+            if (!dying) NoteDeath(DeathCauses.FALL);
             dying = true;
             state = SPINNING;
             Show(playerTextureSpinning);

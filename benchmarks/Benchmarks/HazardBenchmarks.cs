@@ -43,18 +43,8 @@ public class HazardBenchmarks
     {
         var bench = new HazardBenchmarks();
         bench.SetUp();
-        var times = new double[frames];
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
-        {
-            long start = System.Diagnostics.Stopwatch.GetTimestamp();
-            bench.Frame();
-            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Array.Sort(times);
-        double median = times[frames / 2];
-        Console.WriteLine($"QUICK hazard field frame: median {median:0.000} ms, 90th percentile {times[frames * 9 / 10]:0.000} ms, {allocated / (double)frames:0.#} bytes allocated per frame");
-        return median <= FRAME_BUDGET_MILLISECONDS && allocated == 0 ? 0 : 1;
+        var timing = QuickFrameTiming.Measure(frames, bench.Frame);
+        Console.WriteLine($"QUICK hazard field frame: {timing}");
+        return timing.MedianMilliseconds <= FRAME_BUDGET_MILLISECONDS && timing.AllocatedBytes == 0 ? 0 : 1;
     }
 }

@@ -43,20 +43,9 @@ public class MenuBossBenchmarks
     {
         var bench = new MenuBossBenchmarks();
         bench.SetUp();
-        var times = new double[frames];
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
-        {
-            long start = System.Diagnostics.Stopwatch.GetTimestamp();
-            bench.Frame();
-            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Array.Sort(times);
-        double median = times[frames / 2];
-        bool within = median <= FRAME_BUDGET_MILLISECONDS && allocated == 0;
-        Console.WriteLine($"VERDICT menu over both bosses (quick): median {median:0.000} ms per frame, 90th percentile {times[frames * 9 / 10]:0.000} ms, " +
-                          $"budget {FRAME_BUDGET_MILLISECONDS:0.0} ms; {allocated / (double)frames:0.#} bytes allocated per frame, budget 0: {(within ? "within budget" : "OVER BUDGET")}");
+        var timing = QuickFrameTiming.Measure(frames, bench.Frame);
+        bool within = timing.MedianMilliseconds <= FRAME_BUDGET_MILLISECONDS && timing.AllocatedBytes == 0;
+        Console.WriteLine($"VERDICT menu over both bosses (quick): {timing}; budget {FRAME_BUDGET_MILLISECONDS:0.0} ms and 0 bytes: {(within ? "within budget" : "OVER BUDGET")}");
         return within ? 0 : 1;
     }
 }

@@ -2,27 +2,45 @@ using System.Diagnostics;
 
 namespace Cellburst.Benchmarks;
 
-/// <summary>Times the busy frame with a stopwatch: a rough figure in seconds, for profiling while optimising.</summary>
+/// <summary>
+/// Times frames with a stopwatch: rough figures in seconds rather than a benchmark's minute, for
+/// profiling while optimising.
+/// </summary>
 public static class QuickFrameTiming
 {
-    public static int Run(int frames)
+    /// <summary>What a stretch of timed frames cost.</summary>
+    public readonly record struct Timing(double MedianMilliseconds, double Percentile90Milliseconds, long AllocatedBytes, int Frames)
     {
-        var world = new BusyWorld();
-        for (int i = 0; i < 300; i++) world.Frame();
+        public double BytesPerFrame => AllocatedBytes / (double)Frames;
+
+        public override string ToString() =>
+            $"median {MedianMilliseconds:0.000} ms, 90th percentile {Percentile90Milliseconds:0.000} ms, {BytesPerFrame:0.#} bytes allocated per frame";
+    }
+
+    /// <summary>Runs <paramref name="frame"/> <paramref name="frames"/> times, timing each and counting what the thread allocates.</summary>
+    public static Timing Measure(int frames, Action frame)
+    {
         var times = new double[frames];
-        int commands = 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            commands = world.Frame().Count;
+            frame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Array.Sort(times);
-        double median = times[frames / 2];
-        Console.WriteLine($"QUICK busy frame: median {median:0.000} ms, 90th percentile {times[frames * 9 / 10]:0.000} ms, " +
-                          $"{allocated / (double)frames:0.#} bytes allocated per frame, {world.ContactsBegun} contacts begun, {commands} draw commands in the last frame");
-        return median <= Program.FrameBudgetMilliseconds ? 0 : 1;
+        return new Timing(times[frames / 2], times[frames * 9 / 10], allocated, frames);
+    }
+
+    /// <summary>"--quick [frames]": the busy engine frame.</summary>
+    public static int Run(int frames)
+    {
+        var world = new BusyWorld();
+        for (int i = 0; i < 300; i++) world.Frame();
+        int commands = 0;
+        var timing = Measure(frames, () => commands = world.Frame().Count);
+        Console.WriteLine($"QUICK busy frame: {timing}, {world.ContactsBegun} contacts begun, {commands} draw commands in the last frame");
+        return timing.MedianMilliseconds <= Program.FrameBudgetMilliseconds ? 0 : 1;
     }
 }

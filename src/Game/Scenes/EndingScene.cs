@@ -19,21 +19,7 @@ public static class EndingScene
 
     public static void Build(World world)
     {
-        GameServices.Ensure(world);
-        var camera = StoryStage.Camera(world, Background);
-        var cast = new StoryCast(world);
-        var director = world.CreateObject("Story");
-        var story = director.AddComponent<StoryScript>();
-        story.cameraTransform = camera.Transform;
-        story.veil = StoryStage.Veil(world);
-        story.shots.Add(Victory(world, cast));
-        story.shots.Add(Departure(world, cast));
-        story.shots.Add(Stars(world, cast));
-
-        var timer = director.AddComponent<LoadSceneAfterTime>();
-        timer.timeToLoad = story.Length;
-        timer.lastScene = true;
-        timer.ending = true;
+        var (director, _) = StoryStage.Story(world, Background, ending: true, Victory, Departure, Stars);
         director.AddComponent<OutroMusic>();
     }
 

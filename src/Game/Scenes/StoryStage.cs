@@ -25,6 +25,30 @@ public static class StoryStage
         return camera;
     }
 
+    /// <summary>
+    /// The trailer's and the ending's frame: the camera, the cast, and the story object that plays
+    /// <paramref name="shots"/> one after another and then leaves the scene (for the main menu at the
+    /// end of the ending, into play at the end of the trailer).
+    /// </summary>
+    public static (SceneObject Director, Camera Camera) Story(World world, Rgba background, bool ending,
+        params Func<World, StoryCast, StoryScript.Shot>[] shots)
+    {
+        GameServices.Ensure(world);
+        var camera = Camera(world, background);
+        var cast = new StoryCast(world);
+        var director = world.CreateObject("Story");
+        var story = director.AddComponent<StoryScript>();
+        story.cameraTransform = camera.Transform;
+        story.veil = Veil(world);
+        foreach (var shot in shots) story.shots.Add(shot(world, cast));
+
+        var timer = director.AddComponent<LoadSceneAfterTime>();
+        timer.timeToLoad = story.Length;
+        timer.lastScene = true;
+        timer.ending = ending;
+        return (director, camera);
+    }
+
     /// <summary>A black cover over the whole screen, clear until a fade darkens it.</summary>
     public static OverlayImage Veil(World world, Transform? parent = null)
     {

@@ -22,21 +22,7 @@ public static class TrailerScene
 
     public static void Build(World world)
     {
-        GameServices.Ensure(world);
-        var camera = StoryStage.Camera(world, Background);
-        var cast = new StoryCast(world);
-        var director = world.CreateObject("Story");
-        var story = director.AddComponent<StoryScript>();
-        story.cameraTransform = camera.Transform;
-        story.veil = StoryStage.Veil(world);
-        story.shots.Add(Arrival(world, cast));
-        story.shots.Add(Chase(world, cast));
-        story.shots.Add(Burst(world, cast));
-
-        var timer = director.AddComponent<LoadSceneAfterTime>();
-        timer.timeToLoad = story.Length;
-        timer.lastScene = true;
-        timer.ending = false;
+        var (director, camera) = StoryStage.Story(world, Background, ending: false, Arrival, Chase, Burst);
         director.AddComponent<IntroMusic>();
         SkipButton(world, camera);
     }

@@ -93,7 +93,7 @@ public sealed class WorldCopy
             case CopyKind.Refilled:
                 return plan.Refill!(original, this);
             case CopyKind.NewLock:
-                return Remember(original, new Lock());
+                return Remember(original, Activator.CreateInstance(typeof(Lock))!);
         }
         var copy = plan.Kind == CopyKind.Array ? ((Array)original).Clone() : plan.Clone!(original);
         _copies[original] = copy;
@@ -142,7 +142,7 @@ public sealed class WorldCopy
     private sealed class CopyPlan
     {
         private static readonly ConcurrentDictionary<Type, CopyPlan> Known = new();
-        private static readonly Func<object, object> MemberwiseClone =
+        private static readonly Func<object, object> ShallowCopy =
             typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
                 .CreateDelegate<Func<object, object>>();
         private static readonly MethodInfo CopyOfMethod = typeof(WorldCopy).GetMethod(nameof(CopyOf))!;
@@ -164,7 +164,7 @@ public sealed class WorldCopy
             if (type.IsGenericType && !KeysHashByValue(type) && RefillerOf(type) is { } refill)
                 return new CopyPlan { Kind = CopyKind.Refilled, Refill = refill };
             var fix = ObjectFixer(type);
-            return new CopyPlan { Kind = CopyKind.Object, Clone = MemberwiseClone, Fix = fix };
+            return new CopyPlan { Kind = CopyKind.Object, Clone = ShallowCopy, Fix = fix };
         }
 
         private static bool IsShared(Type type) =>

@@ -95,7 +95,6 @@ public sealed class RunState
         bool any = false;
         foreach (var c in obj.Components)
         {
-            if (c is Transform) continue;
             if (c is not Renderer) return false;
             any = true;
         }

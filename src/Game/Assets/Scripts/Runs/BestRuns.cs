@@ -80,6 +80,15 @@ public sealed class BestRuns
         return text.ToString();
     }
 
+    /// <summary>A time against a best, as the win menu shows it: "-0.42" when faster, "+1.10" when slower (or level).</summary>
+    public static (string Text, bool Faster) Against(float time, float best)
+    {
+        // In hundredths, as the timer shows them, so the two readings on screen agree with the difference.
+        long difference = (long)MathF.Round(time * 100f) - (long)MathF.Round(best * 100f);
+        string text = string.Create(CultureInfo.InvariantCulture, $"{(difference < 0 ? '-' : '+')}{Math.Abs(difference) / 100}.{Math.Abs(difference) % 100:00}");
+        return (text, difference < 0);
+    }
+
     /// <summary>The time a heading names, or null when the first line is not a heading of ours.</summary>
     public static float? ParseTime(string firstLine)
     {

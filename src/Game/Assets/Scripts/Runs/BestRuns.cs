@@ -34,11 +34,18 @@ public sealed class BestRuns
     public static BestRuns Of(World world)
     {
         var session = GameSession.Of(world);
-        if (session.BestRuns != null) return session.BestRuns;
-        string? folder = world.Preferences.FilePath is { } prefs ? Path.GetDirectoryName(Path.GetFullPath(prefs)) : null;
-        session.BestRuns = new BestRuns(folder, world.Log);
-        return session.BestRuns;
+        return session.BestRuns ??= new BestRuns(DataFolderOf(world), world.Log);
     }
+
+    /// <summary>
+    /// Where the map's best run of this world's player is kept, or null when nothing is kept; asking
+    /// opens nothing, so a world that only plays (a search) holds no store it cannot copy.
+    /// </summary>
+    public static string? FileOf(World world, int episode, int map) =>
+        DataFolderOf(world) is { } folder ? Path.Combine(folder, RelativePath(episode, map)) : null;
+
+    private static string? DataFolderOf(World world) =>
+        world.Preferences.FilePath is { } prefs ? Path.GetDirectoryName(Path.GetFullPath(prefs)) : null;
 
     /// <summary>A store of the files in <paramref name="dataFolder"/>, for tools and tests that read them.</summary>
     public static BestRuns InFolder(string? dataFolder, Log log) => new(dataFolder, log);

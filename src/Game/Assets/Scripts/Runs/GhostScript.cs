@@ -33,7 +33,7 @@ public sealed class GhostScript : Script
     public static Task<GhostTrack?>? Prepare(World world, int episode, int map)
     {
         if (!GameSession.Of(world).Launch.RecordsProgress) return null;
-        string? file = BestRuns.Of(world).FilePath(episode, map);
+        string? file = BestRuns.FileOf(world, episode, map);
         if (file == null || !File.Exists(file) || !InputScript.TryRead(file, TextWriter.Null, out var run)) return null;
         var launch = GameSession.Of(world).Launch;
         string resources = world.Resources.Folder ?? Path.Combine(AppContext.BaseDirectory, "Resources");

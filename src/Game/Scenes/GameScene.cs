@@ -16,6 +16,10 @@ public static partial class GameScene
 
     public static void Build(World world)
     {
+        // Every attempt at a map meets the clock of a fresh start (time zero, the physics steps in
+        // the same phase), whatever was played before it: a recorded run then replays to the very
+        // same timer reading, and the hazards start each attempt in step with the first.
+        world.Time.Restart();
         EnsureServices(world);
         var achievements = BuildRecords(world);
         var hud = BuildHud(world);
@@ -23,7 +27,11 @@ public static partial class GameScene
         BuildCamera(world);
         // The creature, its input objects and touch controls, wired to the level and its timer.
         var player = PlayerRig.Build(world, level, level.timer!);
-        level.ingameMenu = BuildMenu(world, hud, achievements, player);
+        var menu = BuildMenu(world, hud, achievements, player);
+        level.ingameMenu = menu;
+        var recorder = level.SceneObject.AddComponent<RunRecorder>();
+        recorder.menu = menu;
+        level.runRecorder = player.runRecorder = recorder;
         if (world.Find(HUD_CAMERA_NAME)?.GetComponent<Camera>() is { } hudCamera) DevTools.AddFrameRate(world, hudCamera, HUD_LAYER);
     }
 

@@ -21,10 +21,10 @@ public sealed class SharedByCopiesAttribute : Attribute;
 /// would, while neither changes the other. What never changes (strings, boxed numbers, types, objects
 /// without fields, classes marked <see cref="SharedByCopiesAttribute"/>) is shared.
 /// <para>
-/// Since nothing in a world is static, a copy needs nothing else to run. A delegate is copied with its
-/// target; a hash set or dictionary keyed by identity is filled again, so that its keys are found
-/// under their new hash codes. Threads, tasks, handles and streams cannot be copied and are refused
-/// with the path to them. The original must not be stepped while it is being copied; several copies
+/// Since nothing in a world is static, a copy needs nothing else to run. A delegate is an object like
+/// any other: its copy calls the same method on the copy of its target (and of its closure). A hash
+/// set or dictionary keyed by identity is filled again, so that its keys are found under their new
+/// hash codes. Threads, tasks, handles and streams cannot be copied and are refused, naming the type. The original must not be stepped while it is being copied; several copies
 /// of one original may be taken on different threads at once.
 /// </para>
 /// </summary>
@@ -88,8 +88,6 @@ public sealed class WorldCopy
                 return original;
             case CopyKind.Refused:
                 throw new NotSupportedException($"a world holding a {original.GetType()} cannot be copied");
-            case CopyKind.Delegate:
-                return CopyDelegate((Delegate)original);
             case CopyKind.Refilled:
                 return plan.Refill!(original, this);
             case CopyKind.NewLock:
@@ -107,23 +105,6 @@ public sealed class WorldCopy
         return copy;
     }
 
-    private Delegate CopyDelegate(Delegate original)
-    {
-        var calls = original.GetInvocationList();
-        Delegate? copy = null;
-        foreach (var call in calls)
-        {
-            object? target = call.Target;
-            object? copiedTarget = CopyOf(target);
-            // Copying the target may already have copied this very delegate (a field of its own).
-            if (_copies.TryGetValue(original, out var made)) return (Delegate)made!;
-            var one = ReferenceEquals(target, copiedTarget) ? call : Delegate.CreateDelegate(call.GetType(), copiedTarget, call.Method);
-            copy = copy == null ? one : Delegate.Combine(copy, one);
-        }
-        _copies[original] = copy;
-        return copy!;
-    }
-
     internal void AddRefill(Action refill) => _refills.Add(refill);
 
     internal TCopy Remembered<TCopy>(object original, TCopy copy) where TCopy : class
@@ -134,7 +115,7 @@ public sealed class WorldCopy
 
     // ---- how each type is copied -----------------------------------------------------------------
 
-    private enum CopyKind { Shared, Refused, Object, Array, Delegate, Refilled, NewLock }
+    private enum CopyKind { Shared, Refused, Object, Array, Refilled, NewLock }
 
     /// <summary>Fixes the references of a value in place: the generated body of one struct type.</summary>
     private delegate void StructFixer<T>(ref T value, WorldCopy copier);
@@ -159,7 +140,6 @@ public sealed class WorldCopy
             if (IsShared(type)) return new CopyPlan { Kind = CopyKind.Shared };
             if (IsRefused(type)) return new CopyPlan { Kind = CopyKind.Refused };
             if (type == typeof(Lock)) return new CopyPlan { Kind = CopyKind.NewLock };
-            if (typeof(Delegate).IsAssignableFrom(type)) return new CopyPlan { Kind = CopyKind.Delegate };
             if (type.IsArray) return new CopyPlan { Kind = CopyKind.Array, Fix = ArrayFixer(type.GetElementType()!) };
             if (type.IsGenericType && !KeysHashByValue(type) && RefillerOf(type) is { } refill)
                 return new CopyPlan { Kind = CopyKind.Refilled, Refill = refill };

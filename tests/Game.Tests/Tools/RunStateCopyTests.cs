@@ -10,11 +10,15 @@ namespace Cellburst.Game.Tests.Tools;
 /// </summary>
 public sealed class RunStateCopyTests
 {
-    public static TheoryData<string> Solutions()
+    /// <summary>Every shipped solution, on a whole world and on one without its standing pictures, as the search plays it.</summary>
+    public static TheoryData<string, bool> Solutions()
     {
-        var data = new TheoryData<string>();
+        var data = new TheoryData<string, bool>();
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Level", "Solutions"), "*.txt"))
-            data.Add(Path.GetFileName(file));
+        {
+            data.Add(Path.GetFileName(file), false);
+            data.Add(Path.GetFileName(file), true);
+        }
         return data;
     }
 
@@ -52,7 +56,7 @@ public sealed class RunStateCopyTests
 
     [Theory]
     [MemberData(nameof(Solutions))]
-    public void Copy_ShouldPlayOnAsTheStraightReplay_AndLeaveTheOriginalAlone(string solution)
+    public void Copy_ShouldPlayOnAsTheStraightReplay_AndLeaveTheOriginalAlone(string solution, bool withoutScenery)
     {
         var straightReplay = new Replay(solution);
         var straight = RunState.Begin(straightReplay.MapFile, straightReplay.RecordAs);
@@ -63,7 +67,8 @@ public sealed class RunStateCopyTests
 
         var halfway = new Replay(solution);
         var original = RunState.Begin(halfway.MapFile, halfway.RecordAs);
-        halfway.Play(original, 0, half);
+        if (withoutScenery) Assert.True(original.LeaveOutScenery() > 0);
+        var firstHalf = halfway.Play(original, 0, half);
         var copy = original.Copy();
         // A copy that runs off the other way and jumps about must not move the original.
         var stray = original.Copy();
@@ -74,6 +79,7 @@ public sealed class RunStateCopyTests
         var copied = copyReplay.Play(copy, half, total);
         var resumed = halfway.Play(original, half, total);
 
+        Assert.Equal(expected[..(int)half], firstHalf);
         Assert.Equal(expected[(int)half..], copied);
         Assert.Equal(expected[(int)half..], resumed);
         Assert.Equal(expectedWin, copy.Outcome().Win);

@@ -107,6 +107,7 @@ public sealed class RunSearch
     {
         var clock = Stopwatch.StartNew();
         var start = RunState.Begin(_mapFile, _recordAs);
+        start.LeaveOutScenery();
         var beam = new List<Node> { new(null, default, 0, start.Outcome(), 0, start) };
         int maxSteps = (int)(_options.MaxGameSeconds * 60f / _options.SegmentFrames);
         for (int step = 1; step <= maxSteps; step++)

@@ -68,6 +68,44 @@ public sealed class RunState
     /// <summary>Frames played since the level was built.</summary>
     public long Frames => _host.FramesStepped - FirstFrame;
 
+    /// <summary>
+    /// Takes out the pictures that only stand in the scene: the wall tiles and still decorations, that
+    /// is every untagged top-level object whose whole tree holds nothing but pictures. The rules of play
+    /// read the level's grids, never these pictures, so the run plays on the same without them, and its
+    /// copies are many times smaller. They go at the end of the next frame. Returns how many go.
+    /// </summary>
+    public int LeaveOutScenery()
+    {
+        int count = 0;
+        var objects = World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.Transform.Parent != null || obj.KeptAcrossLoads || obj.Tag != Untagged || !OnlyPictures(obj)) continue;
+            World.Destroy(obj);
+            count++;
+        }
+        return count;
+    }
+
+    private const string Untagged = "Untagged";
+
+    private static bool OnlyPictures(SceneObject obj)
+    {
+        bool any = false;
+        foreach (var c in obj.Components)
+        {
+            if (c is not Renderer) return false;
+            any = true;
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            if (child.SceneObject.Tag != Untagged || !OnlyPictures(child.SceneObject)) return false;
+            any = true;
+        }
+        return any;
+    }
+
     /// <summary>An independent run at the same frame: what either plays from now on leaves the other as it was.</summary>
     public RunState Copy() => WorldCopy.Of(this);
 

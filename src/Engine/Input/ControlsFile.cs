@@ -153,6 +153,7 @@ public static class ControlsFile
     {
         try
         {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
             OutputFile.WriteAllBytes(path, Format(bindings));
             return true;
         }

@@ -36,6 +36,8 @@ public sealed class Input
     public bool GetKey(Key key) => _current.IsKeyDown(key);
     public bool GetKeyDown(Key key) => _current.IsKeyDown(key) && !_previous.IsKeyDown(key);
     public bool GetKeyUp(Key key) => !_current.IsKeyDown(key) && _previous.IsKeyDown(key);
+    /// <summary>The pad button went down this frame, on any pad.</summary>
+    public bool GetPadButtonDown(PadButtons button) => _current.IsPadDown(button) && !_previous.IsPadDown(button);
 
     /// <summary>A named button ("Fire1", "Fire2", "Escape", "Ghost") is held.</summary>
     public bool GetButton(string name) => ButtonDown(_current, name);

@@ -6,25 +6,10 @@ namespace Cellburst.Game.Tests.Runs;
 
 public sealed class BestRunTests : IDisposable
 {
-    // A short hall: run right, hop the block, burst the cell.
-    private const string HALL = """
-        18 6
-        WWWWWWWWWWWWWWWWWW
-        W                W
-        W                W
-        W        h       W
-        W S     WW     F W
-        WWWWWWWWWWWWWWWWWW
-        """;
-
     private readonly string _folder = Directory.CreateTempSubdirectory("cellburst-best-").FullName;
     private readonly string _map;
 
-    public BestRunTests()
-    {
-        _map = Path.Combine(_folder, "hall.txt");
-        File.WriteAllText(_map, HALL.Replace("\r\n", "\n") + "\n");
-    }
+    public BestRunTests() => _map = Hall.WriteTo(_folder);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -35,17 +20,7 @@ public sealed class BestRunTests : IDisposable
     /// <summary>Plays the hall with the keyboard (its easing makes readings between 0 and 1), as a window run would be played.</summary>
     private (WinResult Win, long FramesPlayed, long FramesRecorded) PlayWithKeys(string data, int escapeAt = -1, int escapeFor = 0)
     {
-        var host = GameWorld.Headless(
-            new GameOptions { MapFile = _map, RecordAs = (1, 2), DesktopControls = true },
-            new WorldServices
-            {
-                ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
-                PreferencesFile = Path.Combine(data, "preferences.json"),
-                Log = Log.Quiet(),
-            });
-        host.PlaysOnly = true;
-        host.LoadScene(GameScene.NAME);
-        var level = host.World.FindWithTag(LoadMapScript.TAG)!.GetComponent<LoadMapScript>()!;
+        var (host, level, _) = Hall.Start(_map, data);
         for (int frame = 0; frame < 1200 && level.lastWin == null; frame++)
         {
             bool paused = frame >= escapeAt && frame < escapeAt + escapeFor;
@@ -104,7 +79,7 @@ public sealed class BestRunTests : IDisposable
     {
         string data = DataFolder("scripted");
         string fast = Path.Combine(_folder, "fast.txt"), slow = Path.Combine(_folder, "slow.txt");
-        File.WriteAllText(fast, "40 1 0\n20 1 1\n300 1 0\n");
+        File.WriteAllText(fast, Hall.RUN);
         File.WriteAllText(slow, "1 0.01 0\n30 0 0\n40 1 0\n20 1 1\n300 1 0\n");
         string Play(string inputs)
         {
@@ -127,7 +102,7 @@ public sealed class BestRunTests : IDisposable
     {
         string data = DataFolder("own");
         string inputs = Path.Combine(_folder, "run.txt");
-        File.WriteAllText(inputs, "40 1 0\n20 1 1\n300 1 0\n");
+        File.WriteAllText(inputs, Hall.RUN);
         var request = new PlayMapRequest { MapFile = _map, InputsFile = inputs, PreferencesFile = Path.Combine(data, "preferences.json") };
 
         Assert.Equal(0, TraceRun.Run(request, TextWriter.Null, TextWriter.Null));

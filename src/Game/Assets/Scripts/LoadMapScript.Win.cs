@@ -71,6 +71,7 @@ public sealed partial class LoadMapScript
     {
         if (runRecorder == null) return;
         runRecorder.Finish();
+        runRecorder.bestBefore = BestRuns.Of(World).BestTime(episode, map);
         BestRuns.Of(World).Offer(episode, map, time, runRecorder.Runs, DateTime.UtcNow);
     }
 

@@ -1,4 +1,5 @@
 using Cellburst.Engine;
+using Cellburst.Game.Tools.Check;
 using System.Diagnostics;
 
 namespace Cellburst.Game.Tools.Search;
@@ -49,7 +50,7 @@ public sealed class RunSearch
     private readonly TextWriter _progress;
     private readonly WorldCopy[] _copiers;
 
-    private sealed record Target(string Name, RouteField Field, (int X, int Y) Cell, TargetKind Kind);
+    private sealed record Target(string Name, RouteField Field, MoveField Moves, (int X, int Y) Cell, TargetKind Kind);
     private enum TargetKind { Via, Pill, Goal }
 
     /// <summary>A partial run: the segment that led to it from its parent, where it stands, and its world while it may still grow.</summary>
@@ -87,17 +88,20 @@ public sealed class RunSearch
     {
         var level = _straight.Restart().Level;
         var open = RouteField.OpenCells(level.map, level.mapChar);
+        var moves = CreatureMoves.Of(level);
+        Target TargetAt(string name, (int X, int Y) cell, TargetKind kind) =>
+            new(name, RouteField.Towards(cell.X, cell.Y, open), MoveField.Towards(cell.X, cell.Y, moves), cell, kind);
         foreach (var via in _options.Via)
-            _targets.Add(new Target($"via {via.X},{via.Y}", RouteField.Towards(via.X, via.Y, open), via, TargetKind.Via));
+            _targets.Add(TargetAt($"via {via.X},{via.Y}", via, TargetKind.Via));
         if (_options.Pill)
         {
             var pill = level.secretObject ?? throw new InvalidOperationException("the map has no secret pill to take");
             var cell = CellOf(pill.Transform.Position);
-            _targets.Add(new Target("pill", RouteField.Towards(cell.X, cell.Y, open), cell, TargetKind.Pill));
+            _targets.Add(TargetAt("pill", cell, TargetKind.Pill));
         }
         var goal = _straight.World.FindWithTag(BadcellScript.TAG) ?? throw new InvalidOperationException("the map has no bad cell to burst");
         var goalCell = CellOf(goal.Transform.Position);
-        _targets.Add(new Target("goal", RouteField.Towards(goalCell.X, goalCell.Y, open), goalCell, TargetKind.Goal));
+        _targets.Add(TargetAt("goal", goalCell, TargetKind.Goal));
     }
 
     private static (int X, int Y) CellOf(Vec3 p) => ((int)MathF.Floor(p.X + 0.5f), (int)MathF.Floor(p.Y + 0.5f));
@@ -110,6 +114,7 @@ public sealed class RunSearch
         start.LeaveOutScenery();
         var beam = new List<Node> { new(null, default, 0, start.Outcome(), 0, start) };
         int maxSteps = (int)(_options.MaxGameSeconds * 60f / _options.SegmentFrames);
+        var headway = new Headway(_options.BeamWidth, StallSteps(_options.SegmentFrames));
         for (int step = 1; step <= maxSteps; step++)
         {
             if (clock.Elapsed > _options.Budget)
@@ -126,15 +131,18 @@ public sealed class RunSearch
                 _progress.WriteLine($"search: won in {best.Win.Time:0.00} s of play after {clock.Elapsed.TotalSeconds:0.0} s of searching");
                 return best;
             }
-            beam = Select(children);
+            beam = Select(children, headway.Width);
             if (beam.Count == 0)
             {
                 _progress.WriteLine($"search: every run died by step {step}");
                 return null;
             }
+            var lead = beam[0];
+            if (headway.After(lead.Phase, lead.Score))
+                _progress.WriteLine($"search: no headway for {headway.StallSteps * _options.SegmentFrames / 60f:0.0} s of play at cell {lead.Outcome.Cell}: " +
+                                    $"keeping {headway.Width} partial runs");
             if (step % 20 == 0)
             {
-                var lead = beam[0];
                 _progress.WriteLine($"search: {step * _options.SegmentFrames / 60f:0.0} s played, best at cell {lead.Outcome.Cell}, " +
                                     $"{_targets[Math.Min(lead.Phase, _targets.Count - 1)].Name} {lead.Score:0.0} away, {clock.Elapsed.TotalSeconds:0} s spent");
             }
@@ -181,12 +189,48 @@ public sealed class RunSearch
         if (phase == _targets.Count) return new Node(parent, next, phase, outcome, 0, run);
         var target = _targets[phase];
         var (cx, cy) = outcome.Cell;
-        int steps = target.Field.StepsFrom(cx, cy);
-        double away = steps == RouteField.Unreachable ? 1e6 : steps;
-        // Within a cell, nearer the target's centre is better; it keeps the beam moving in open halls.
-        float dx = outcome.Position.X + 0.5f - (target.Cell.X + 0.5f), dy = outcome.Position.Y + 0.375f - (target.Cell.Y + 0.5f);
-        away += 0.1 * Math.Sqrt(dx * dx + dy * dy);
+        double away = Away(target, cx, cy);
+        away -= WayIntoNextCell(target, outcome, cx, cy, away);
         return new Node(parent, next, phase, outcome, away, run);
+    }
+
+    /// <summary>
+    /// Cells to go by the creature's moves; where moves know no way (the grid judges a jump more
+    /// strictly than play does), the open cells between, behind every cell that has a way by moves.
+    /// </summary>
+    private static double Away(Target target, int x, int y)
+    {
+        int moved = target.Moves.From(x, y);
+        if (moved != MoveField.Unreachable) return moved;
+        int steps = target.Field.StepsFrom(x, y);
+        return steps == RouteField.Unreachable ? 1e6 : UNREACHABLE_BY_MOVES + steps;
+    }
+
+    private const double UNREACHABLE_BY_MOVES = 10_000;
+
+    /// <summary>
+    /// How far into its cell the creature is towards the neighbouring cell nearest the target (up to
+    /// half a cell either way), so that of two runs in one cell the one further along the way ranks
+    /// higher, whichever way the way goes there: left along a corridor, up a chimney, back round a
+    /// block. In the target's own cell it is how near its middle the creature is.
+    /// </summary>
+    private static double WayIntoNextCell(Target target, RunOutcome outcome, int cx, int cy, double away)
+    {
+        float ox = outcome.Position.X - cx, oy = outcome.Position.Y + 0.375f - (cy + 0.5f);
+        if (away < 1)
+            return -Math.Sqrt(ox * ox + oy * oy);
+        double best = away;
+        int bx = 0, by = 0;
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                if (dx == 0 && dy == 0) continue;
+                double next = Away(target, cx + dx, cy + dy);
+                if (next < best) (best, bx, by) = (next, dx, dy);
+            }
+        if (bx == 0 && by == 0) return 0;
+        double along = (ox * bx + oy * by) / Math.Sqrt(bx * bx + by * by);
+        return Math.Clamp(along, -0.5, 0.5);
     }
 
     private static bool Reached(Target target, RunOutcome outcome) => target.Kind switch
@@ -196,8 +240,46 @@ public sealed class RunSearch
         _ => Math.Abs(outcome.Cell.X - target.Cell.X) <= 1 && Math.Abs(outcome.Cell.Y - target.Cell.Y) <= 1,
     };
 
+    /// <summary>Two seconds of play without getting nearer the next target is a stall.</summary>
+    private static int StallSteps(int segmentFrames) => Math.Max(1, 120 / segmentFrames);
+
+    /// <summary>
+    /// Watches the lead partial run for headway. While it gets no nearer its target, the beam keeps
+    /// twice as many partial runs after each stall, up to eight times its width, so that runs which
+    /// first go the other way (back to a staircase, round a block) survive long enough to show where
+    /// the way is; once the lead moves on, the beam is narrowed again.
+    /// </summary>
+    private sealed class Headway(int beamWidth, int stallSteps)
+    {
+        private const int MAX_WIDENING = 8;
+        // The lead must get at least this many cells nearer for it to count as headway.
+        private const double MIN_GAIN = 0.5;
+
+        private int _bestPhase = -1;
+        private double _bestScore = double.MaxValue;
+        private int _sinceGain;
+        private int _widening = 1;
+
+        public int StallSteps => stallSteps;
+        public int Width => beamWidth * _widening;
+
+        /// <summary>Notes the lead after a step; true when the beam has just been widened.</summary>
+        public bool After(int phase, double score)
+        {
+            if (phase > _bestPhase || score < _bestScore - MIN_GAIN)
+            {
+                (_bestPhase, _bestScore, _sinceGain, _widening) = (phase, score, 0, 1);
+                return false;
+            }
+            if (++_sinceGain < stallSteps || _widening >= MAX_WIDENING) return false;
+            _sinceGain = 0;
+            _widening *= 2;
+            return true;
+        }
+    }
+
     /// <summary>Keeps the most promising partial runs, one per place and way of moving, so the beam does not crowd into one spot.</summary>
-    private List<Node> Select(List<Node> children)
+    private List<Node> Select(List<Node> children, int width)
     {
         var best = new Dictionary<(int, int, int, int, int, int), Node>();
         foreach (var child in children)
@@ -208,7 +290,7 @@ public sealed class RunSearch
         }
         var kept2 = new List<Node>(best.Values);
         kept2.Sort((a, b) => Better(a, b) ? -1 : Better(b, a) ? 1 : 0);
-        if (kept2.Count > _options.BeamWidth) kept2.RemoveRange(_options.BeamWidth, kept2.Count - _options.BeamWidth);
+        if (kept2.Count > width) kept2.RemoveRange(width, kept2.Count - width);
         return kept2;
     }
 

@@ -298,6 +298,11 @@ public sealed partial class PlayerScript : Script
 
     private bool SolidCell(int i, int j) => Grid.IsSolidCell(map, i, j);
 
+    /// <summary>Every picture the creature can show, in a fixed order: how a ghost of it names them.</summary>
+    public Texture?[] Pictures() =>
+        [playerTextureStop, playerTextureWall, playerTextureSpinning, playerTextureFlat, playerTextureKicked,
+         .. playerTextureFalling, .. playerTextureJumping, .. playerTextureRunning];
+
     private void Show(Texture? texture)
     {
         _material ??= _renderer!.Material;

@@ -34,11 +34,18 @@ public sealed class BestRuns
     public static BestRuns Of(World world)
     {
         var session = GameSession.Of(world);
-        if (session.BestRuns != null) return session.BestRuns;
-        string? folder = world.Preferences.FilePath is { } prefs ? Path.GetDirectoryName(Path.GetFullPath(prefs)) : null;
-        session.BestRuns = new BestRuns(folder, world.Log);
-        return session.BestRuns;
+        return session.BestRuns ??= new BestRuns(DataFolderOf(world), world.Log);
     }
+
+    /// <summary>
+    /// Where the map's best run of this world's player is kept, or null when nothing is kept; asking
+    /// opens nothing, so a world that only plays (a search) holds no store it cannot copy.
+    /// </summary>
+    public static string? FileOf(World world, int episode, int map) =>
+        DataFolderOf(world) is { } folder ? Path.Combine(folder, RelativePath(episode, map)) : null;
+
+    private static string? DataFolderOf(World world) =>
+        world.Preferences.FilePath is { } prefs ? Path.GetDirectoryName(Path.GetFullPath(prefs)) : null;
 
     /// <summary>A store of the files in <paramref name="dataFolder"/>, for tools and tests that read them.</summary>
     public static BestRuns InFolder(string? dataFolder, Log log) => new(dataFolder, log);
@@ -78,6 +85,15 @@ public sealed class BestRuns
         foreach (var r in run)
             text.Append(CultureInfo.InvariantCulture, $"{r.Count} {r.Horizontal.ToString("R", CultureInfo.InvariantCulture)} {(r.Jump ? 1 : 0)}\n");
         return text.ToString();
+    }
+
+    /// <summary>A time against a best, as the win menu shows it: "-0.42" when faster, "+1.10" when slower (or level).</summary>
+    public static (string Text, bool Faster) Against(float time, float best)
+    {
+        // In hundredths, as the timer shows them, so the two readings on screen agree with the difference.
+        long difference = (long)MathF.Round(time * 100f) - (long)MathF.Round(best * 100f);
+        string text = string.Create(CultureInfo.InvariantCulture, $"{(difference < 0 ? '-' : '+')}{Math.Abs(difference) / 100}.{Math.Abs(difference) % 100:00}");
+        return (text, difference < 0);
     }
 
     /// <summary>The time a heading names, or null when the first line is not a heading of ours.</summary>

@@ -18,6 +18,9 @@ public sealed class RunRecorder : Script
     /// <summary>Set by the scene: whose pause menu leaves frames out of the recording.</summary>
     public IngameMenu? menu;
 
+    /// <summary>The map's best time this attempt was up against when it won; null when there was none.</summary>
+    public float? bestBefore;
+
     /// <summary>The recording stopped at the win; nothing more is added.</summary>
     public bool Finished { get; private set; }
 

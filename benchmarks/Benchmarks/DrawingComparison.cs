@@ -56,6 +56,7 @@ public static class DrawingComparison
         try
         {
             for (int i = 0; i < FramesPerRound; i++) { backend.Present(scene.Draw()); direct.Draw(); }
+            if (!DrawSamePicture(backend, direct, count)) return 1;
             var ratios = new double[Rounds];
             double engineTotal = 0, directTotal = 0;
             for (int round = 0; round < Rounds; round++)
@@ -77,6 +78,42 @@ public static class DrawingComparison
         {
             direct.Dispose();
         }
+    }
+
+    /// <summary>
+    /// A timing means nothing unless both ways put the sprites on the screen: the lit pixels of the
+    /// two pictures must agree (the engine's filtering differs from the library's only at edges).
+    /// </summary>
+    private static bool DrawSamePicture(RaylibBackend backend, DirectSprites direct, int count)
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"cellburst-drawing-{Environment.ProcessId}.png");
+        long engine, library;
+        try
+        {
+            backend.SaveScreenshot(file);
+            var image = Rl.LoadImage(file);
+            engine = LitPixels(image);
+            Rl.UnloadImage(image);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+        library = direct.LitPixels();
+        bool same = library > 0 && Math.Abs(engine - library) <= library * 0.05;
+        if (!same)
+            Console.WriteLine($"VERDICT Drawing {count} sprites: no result (the engine lit {engine} pixels, the library {library}: they did not draw the same picture)");
+        return same;
+    }
+
+    private static unsafe long LitPixels(Image image)
+    {
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var bytes = (byte*)image.Data;
+        long lit = 0;
+        for (long i = 0, n = (long)image.Width * image.Height; i < n; i++)
+            if (bytes[4 * i] > 16 || bytes[4 * i + 1] > 16 || bytes[4 * i + 2] > 16) lit++;
+        return lit;
     }
 
     /// <summary>Milliseconds a frame, over one round.</summary>
@@ -108,6 +145,7 @@ public static class DrawingComparison
             }
             var camera = _world.CreateObject("camera").AddComponent<Camera>();
             camera.Transform.Position = new Vec3(0, 0, -10);
+            camera.BackgroundColor = new Rgba(0f, 0f, 0f); // the library's frames clear to black too
             for (int i = 0; i < count; i++)
             {
                 var obj = _world.CreateObject("sprite");
@@ -162,11 +200,29 @@ public static class DrawingComparison
         public void Draw()
         {
             Rl.BeginDrawing();
+            DrawSprites();
+            Rl.EndDrawing();
+        }
+
+        /// <summary>The lit pixels of the picture this draws, read back before it is shown.</summary>
+        public long LitPixels()
+        {
+            Rl.BeginDrawing();
+            DrawSprites();
+            Rlgl.DrawRenderBatchActive();
+            var image = Rl.LoadImageFromScreen();
+            Rl.EndDrawing();
+            long lit = DrawingComparison.LitPixels(image);
+            Rl.UnloadImage(image);
+            return lit;
+        }
+
+        private void DrawSprites()
+        {
             Rl.ClearBackground(Color.Black);
             var source = new Rectangle(0, 0, 16, 16);
             foreach (var (texture, destination) in _sprites)
                 Rl.DrawTexturePro(_textures[texture], source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
-            Rl.EndDrawing();
         }
 
         public void Dispose()

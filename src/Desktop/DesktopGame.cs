@@ -81,6 +81,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         {
             saveAtExit.Save();
             DeathLog.WaitAtExit(world, TimeSpan.FromSeconds(10));
+            BestRuns.WaitAtExit(world, TimeSpan.FromSeconds(10));
             if (options.DevelopmentRun) ReportPace(log, loop, started.Elapsed, Process.GetCurrentProcess().TotalProcessorTime - processorAtStart);
         }
     }

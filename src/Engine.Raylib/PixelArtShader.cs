@@ -69,16 +69,14 @@ internal sealed class PixelArtShader : IDisposable
     /// <summary>False when the driver refused the shader: textures then use point filtering.</summary>
     public bool IsAvailable { get; }
 
-    public void Begin(bool texelCentres)
-    {
-        if (!IsAvailable) return;
-        Rl.BeginShaderMode(_shader);
-        if (_texelCentresLocation >= 0) Rl.SetShaderValue(_shader, _texelCentresLocation, texelCentres ? 1f : 0f, ShaderUniformDataType.Float);
-    }
+    /// <summary>The program and its uniforms, for drawing with it.</summary>
+    public QuadProgram Program => QuadProgram.Of(_shader);
 
-    public void End()
+    /// <summary>Whether the next quads sample every picture pixel whole (whole-number scaling).</summary>
+    public void SetTexelCentres(bool texelCentres)
     {
-        if (IsAvailable) Rl.EndShaderMode();
+        if (IsAvailable && _texelCentresLocation >= 0)
+            Rl.SetShaderValue(_shader, _texelCentresLocation, texelCentres ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

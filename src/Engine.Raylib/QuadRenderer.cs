@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Cellburst.Engine.Raylib;
 
 /// <summary>
-/// Draws a frame's draw list with rlgl: textured, tinted quads in one batch, split only where the
-/// texture changes, alpha-blended with premultiplied colour, from both sides.
+/// Draws a frame's draw list: textured, tinted quads in one batch of our own, drawn in runs of the
+/// same texture, alpha-blended with premultiplied colour, from both sides.
 /// </summary>
 internal sealed class QuadRenderer : IDisposable
 {
@@ -13,12 +13,15 @@ internal sealed class QuadRenderer : IDisposable
 
     private readonly PixelArtShader _shader;
     private readonly TextureCache _textures;
+    private readonly QuadBatch _batch = new();
+    private readonly QuadProgram _program;
     private long _frame;
 
     public QuadRenderer(Log log)
     {
         _shader = new PixelArtShader(log);
         _textures = new TextureCache(linearFiltering: _shader.IsAvailable);
+        _program = _shader.IsAvailable ? _shader.Program : QuadProgram.Default();
     }
 
     public bool IsSharpFiltering => _shader.IsAvailable;
@@ -43,54 +46,37 @@ internal sealed class QuadRenderer : IDisposable
 
         Rlgl.DisableBackfaceCulling(); // mirrored pictures turn their back to the camera
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _shader.Begin(texelCentres);
-        uint boundTexture = 0;
-        bool open = false;
+        _shader.SetTexelCentres(texelCentres);
         for (int i = first; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             if (c.Kind == DrawKind.Clear)
             {
+                _batch.Flush(_program);
                 Rl.ClearBackground(OpaqueColor(c.Color));
                 continue;
             }
+            if (_batch.IsFull) _batch.Flush(_program);
             uint texture = _textures.Use(c.Texture ?? Texture.White, _frame);
-            if (!open || texture != boundTexture)
-            {
-                if (open) Rlgl.End();
-                Rlgl.SetTexture(texture);
-                Rlgl.Begin(DrawMode.Quads);
-                boundTexture = texture;
-                open = true;
-            }
-            EmitQuad(c, screenHeight, left, top);
+            _batch.Add(texture,
+                OnScreen(c.P0, screenHeight, left, top), OnScreen(c.P1, screenHeight, left, top),
+                OnScreen(c.P2, screenHeight, left, top), OnScreen(c.P3, screenHeight, left, top),
+                c.T0, c.T1, c.T2, c.T3, PremultipliedTint(c.Color), ShowsTextureOnce(c));
         }
-        if (open) Rlgl.End();
-        Rlgl.SetTexture(0);
-        _shader.End();
+        _batch.Flush(_program);
         Rl.EndBlendMode();
 
         if (_frame % TextureCache.FramesKeptUnused == 0) _textures.ReleaseUnused(_frame);
     }
 
-    private static void EmitQuad(in DrawCommand c, float screenHeight, float left, float top)
-    {
-        Rlgl.CheckRenderBatchLimit(4);
-        var tint = c.Color;
-        float alpha = Math.Clamp(tint.A, 0f, 1f);
-        Rlgl.Color4ub(ToByte(tint.R * alpha), ToByte(tint.G * alpha), ToByte(tint.B * alpha), ToByte(alpha));
-        // The shader reads the normal's x as "this quad shows its texture once".
-        Rlgl.Normal3f(ShowsTextureOnce(c) ? 1f : 0f, 0f, 0f);
-        Vertex(c.T0, c.P0, screenHeight, left, top);
-        Vertex(c.T1, c.P1, screenHeight, left, top);
-        Vertex(c.T2, c.P2, screenHeight, left, top);
-        Vertex(c.T3, c.P3, screenHeight, left, top);
-    }
+    private static Vec2 OnScreen(Vec2 position, float screenHeight, float left, float top) =>
+        new(left + position.X, top + screenHeight - position.Y);
 
-    private static void Vertex(Vec2 uv, Vec2 position, float screenHeight, float left, float top)
+    /// <summary>The tint with its colour scaled by its alpha, packed as the vertex colour's bytes.</summary>
+    private static uint PremultipliedTint(Rgba tint)
     {
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(left + position.X, top + screenHeight - position.Y);
+        float alpha = Math.Clamp(tint.A, 0f, 1f);
+        return ToByte(tint.R * alpha) | (uint)ToByte(tint.G * alpha) << 8 | (uint)ToByte(tint.B * alpha) << 16 | (uint)ToByte(alpha) << 24;
     }
 
     public static bool ShowsTextureOnce(in DrawCommand c) =>
@@ -112,6 +98,7 @@ internal sealed class QuadRenderer : IDisposable
 
     public void Dispose()
     {
+        _batch.Dispose();
         _textures.Dispose();
         _shader.Dispose();
     }

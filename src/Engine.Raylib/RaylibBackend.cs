@@ -22,7 +22,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private DrawList? _lastFrame;
     private bool _fullscreenKeyWasDown;
     private bool _scalingKeyWasDown;
-    /// <summary>Where the game is drawn in the window (origin top-left), worked out as input is read.</summary>
+    /// <summary>Where the game is drawn in the window (origin top-left), worked out as input is read (and at opening, for a frame drawn before any).</summary>
     private PixelRect _area;
     private bool _disposed;
 
@@ -48,6 +48,7 @@ public sealed class RaylibBackend : IPlatformBackend
         _gamepads = new GamepadReader(log);
         _renderer = new QuadRenderer(log);
         _audio = new AudioOutput(log);
+        FindGameArea();
     }
 
     public bool CloseRequested => Rl.WindowShouldClose();
@@ -82,9 +83,7 @@ public sealed class RaylibBackend : IPlatformBackend
         _scalingKeyWasDown = scalingKey;
 
         int renderWidth = Rl.GetRenderWidth(), renderHeight = Rl.GetRenderHeight();
-        _area = WholePixelScaling
-            ? Engine.WholePixelScaling.GameArea(renderWidth, renderHeight, ViewPixelHeight, out _)
-            : new PixelRect(0, 0, renderWidth, renderHeight);
+        FindGameArea();
         snapshot.ScreenSize = new Vec2(_area.Width, _area.Height);
         _pointer.Read(ref snapshot, new Vec2(renderWidth, renderHeight), _area);
         _gamepads.Read(ref snapshot);
@@ -93,6 +92,14 @@ public sealed class RaylibBackend : IPlatformBackend
         bool fullscreenKey = snapshot.IsKeyDown(Key.F11);
         if (fullscreenKey && !_fullscreenKeyWasDown) Rl.ToggleBorderlessWindowed();
         _fullscreenKeyWasDown = fullscreenKey;
+    }
+
+    private void FindGameArea()
+    {
+        int renderWidth = Rl.GetRenderWidth(), renderHeight = Rl.GetRenderHeight();
+        _area = WholePixelScaling
+            ? Engine.WholePixelScaling.GameArea(renderWidth, renderHeight, ViewPixelHeight, out _)
+            : new PixelRect(0, 0, renderWidth, renderHeight);
     }
 
     public void Present(DrawList frame)

@@ -39,6 +39,9 @@ public sealed class GameSession(GameOptions launch)
     /// <summary>Where the creature died on each map; opened by <see cref="DeathLog.Of"/>.</summary>
     public DeathLog? DeathLog { get; set; }
 
+    /// <summary>The fastest win of each map as a replayable run; opened by <see cref="BestRuns.Of"/>.</summary>
+    public BestRuns? BestRuns { get; set; }
+
     /// <summary>Acid drops at rest, kept to be spat again.</summary>
     public DropPool Drops { get; } = new();
 

@@ -24,7 +24,7 @@ public static class Program
           --segment F       frames per input segment (default 6)
           --max-seconds S   give up after S seconds of play (default 1.5 x par, at least 20)
           --minutes M       give up after M minutes of searching (default 10)
-          --threads N       worlds played side by side (default half the processors)
+          --threads N       partial runs played side by side (default 2)
         """;
 
     public static int Main(string[] args)

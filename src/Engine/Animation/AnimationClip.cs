@@ -21,6 +21,7 @@ public readonly record struct Keyframe(float Time, Vector4 Value)
 /// ("Child/Grandchild"; empty for the object itself). Colour curves tint the renderer's material,
 /// a text label or an overlay, whichever the target has.
 /// </summary>
+[SharedByCopies]
 public sealed class AnimationCurve(string path, AnimatedProperty property, Keyframe[] keys, Interpolation interpolation)
 {
     public string Path { get; } = path;
@@ -49,6 +50,7 @@ public sealed class AnimationCurve(string path, AnimatedProperty property, Keyfr
 }
 
 /// <summary>A named set of keyframed curves with a length and a wrap mode.</summary>
+[SharedByCopies]
 public sealed class AnimationClip(string name, WrapMode wrapMode = WrapMode.Once)
 {
     private readonly List<AnimationCurve> _curves = [];

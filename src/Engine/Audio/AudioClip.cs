@@ -13,6 +13,7 @@ public delegate void SampleGenerator(long startFrame, Span<float> into);
 /// (its length, its samples) waits for the rendering, or renders it there and then.
 /// </para>
 /// </summary>
+[SharedByCopies]
 public sealed class AudioClip
 {
     private readonly float[]? _samples;

@@ -34,7 +34,7 @@ public sealed class Input
     public bool GetKeyDown(Key key) => _current.IsKeyDown(key) && !_previous.IsKeyDown(key);
     public bool GetKeyUp(Key key) => !_current.IsKeyDown(key) && _previous.IsKeyDown(key);
 
-    /// <summary>A named button ("Fire1", "Fire2", "Escape") is held.</summary>
+    /// <summary>A named button ("Fire1", "Fire2", "Escape", "Ghost") is held.</summary>
     public bool GetButton(string name) => ButtonDown(_current, name);
     public bool GetButtonDown(string name) => ButtonDown(_current, name) && !ButtonDown(_previous, name);
     public bool GetButtonUp(string name) => !ButtonDown(_current, name) && ButtonDown(_previous, name);
@@ -44,6 +44,7 @@ public sealed class Input
         "Fire1" => InputMap.AnyDown(s, InputMap.Fire1Keys) || s.IsPadDown(InputMap.Fire1Pad),
         "Fire2" => InputMap.AnyDown(s, InputMap.Fire2Keys) || s.IsPadDown(InputMap.Fire2Pad),
         "Escape" => s.IsKeyDown(Key.Escape) || s.IsPadDown(InputMap.EscapePad),
+        InputMap.GHOST => s.IsKeyDown(InputMap.GhostKey) || s.IsPadDown(InputMap.GhostPad),
         _ => false,
     };
 

@@ -15,6 +15,11 @@ public static class InputMap
     /// <summary>Escape also answers to the pad's Back and Start buttons, so a pad alone can leave a menu.</summary>
     public const PadButtons EscapePad = PadButtons.Back | PadButtons.Start;
 
+    /// <summary>The button that shows or hides the ghost of the map's best run.</summary>
+    public const string GHOST = "Ghost";
+    public const Key GhostKey = Key.G;
+    public const PadButtons GhostPad = PadButtons.North;
+
     public static readonly Key[] LeftKeys = [Key.Left, Key.A];
     public static readonly Key[] RightKeys = [Key.Right, Key.D];
     public static readonly Key[] UpKeys = [Key.Up, Key.W];

@@ -4,6 +4,7 @@ namespace Cellburst.Engine;
 /// A fixed-width bitmap font made by code: printable ASCII in cells of <see cref="CellWidth"/> ×
 /// <see cref="CellHeight"/> pixels on one atlas texture. Unknown characters draw as '?'.
 /// </summary>
+[SharedByCopies]
 public sealed class PixelFont
 {
     public const int FirstChar = 32;

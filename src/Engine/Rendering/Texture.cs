@@ -10,6 +10,7 @@ namespace Cellburst.Engine;
 /// <see cref="PaintAhead"/> starts the painting on a worker thread for a picture about to be shown.
 /// </para>
 /// </summary>
+[SharedByCopies]
 public sealed class Texture
 {
     private static int _nextId;

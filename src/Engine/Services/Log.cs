@@ -6,6 +6,8 @@ public enum LogLevel { Info, Warning, Error }
 /// The game's log: lines go to standard error and are kept for tests to read. <see cref="Once"/>
 /// says a recurring problem a single time.
 /// </summary>
+/// <remarks>Shared by copies of a world: it only gathers lines, under a lock.</remarks>
+[SharedByCopies]
 public class Log
 {
     private readonly HashSet<string> _onceKeys = [];

@@ -64,7 +64,8 @@ public static partial class GameScene
         var runTime = Label(world, shown, "RunTime", new Vec3(-2.1f, 1.2f, TEXT_DEPTH), VALUE_SIZE, Rgba.White, TimerScript.ZERO_TEXT);
         Label(world, shown, "ParCaption", new Vec3(-0.2f, 1.75f, TEXT_DEPTH), CAPTION_SIZE, CAPTION_COLOUR, "PAR");
         var parTime = Label(world, shown, "AchievementTime", new Vec3(-0.2f, 1.2f, TEXT_DEPTH), VALUE_SIZE, Rgba.White, TimerScript.ZERO_TEXT);
-        var deaths = Label(world, shown, "DeathCount", new Vec3(-1.15f, 0.55f, TEXT_DEPTH), CAPTION_SIZE, CAPTION_COLOUR, "");
+        var againstBest = Label(world, shown, "AgainstBest", new Vec3(-2.1f, 0.8f, TEXT_DEPTH), CAPTION_SIZE, Rgba.White, "");
+        var deaths = Label(world, shown, "DeathCount", new Vec3(-1.15f, 0.45f, TEXT_DEPTH), CAPTION_SIZE, CAPTION_COLOUR, "");
 
         var secret = Collectable(world, shown, "SecretIcon", new Vec3(1.7f, 1.3f, TEXT_DEPTH), store, MenuContent.PILL_TAKEN, MenuContent.PILL_MISSING);
         Label(world, shown, "SecretCaption", new Vec3(1.7f, 0.4f, TEXT_DEPTH), CAPTION_SIZE, CAPTION_COLOUR, "PILL");
@@ -105,6 +106,7 @@ public static partial class GameScene
         menu.title = title;
         menu.runTime = runTime;
         menu.deathCount = deaths;
+        menu.againstBest = againstBest;
         menu.timer = hud.Timer;
         menu._audio = root.AddComponent<AudioSource>();
         menu.clipOpen = store.LoadClip(MenuContent.SOUND_OPEN);

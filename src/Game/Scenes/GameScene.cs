@@ -16,6 +16,10 @@ public static partial class GameScene
 
     public static void Build(World world)
     {
+        // Every attempt at a map meets the clock of a fresh start (time zero, the physics steps in
+        // the same phase), whatever was played before it: a recorded run then replays to the very
+        // same timer reading, and the hazards start each attempt in step with the first.
+        world.Time.Restart();
         EnsureServices(world);
         var achievements = BuildRecords(world);
         var hud = BuildHud(world);
@@ -23,8 +27,39 @@ public static partial class GameScene
         BuildCamera(world);
         // The creature, its input objects and touch controls, wired to the level and its timer.
         var player = PlayerRig.Build(world, level, level.timer!);
-        level.ingameMenu = BuildMenu(world, hud, achievements, player);
+        var menu = BuildMenu(world, hud, achievements, player);
+        level.ingameMenu = menu;
+        var recorder = level.SceneObject.AddComponent<RunRecorder>();
+        recorder.menu = menu;
+        menu.runRecorder = recorder;
+        level.runRecorder = player.runRecorder = recorder;
+        BuildGhost(world, player);
         if (world.Find(HUD_CAMERA_NAME)?.GetComponent<Camera>() is { } hudCamera) DevTools.AddFrameRate(world, hudCamera, HUD_LAYER);
+    }
+
+    // Just behind the creature, in front of everything behind it.
+    private const float GHOST_DEPTH = 0.05f;
+
+    /// <summary>The see-through runner of the map's best run, when the map has one.</summary>
+    private static void BuildGhost(World world, PlayerScript player)
+    {
+        int episode = world.Preferences.GetInt(PreferenceKeys.EPISODE, PreferenceKeys.EPISODE_DEFAULT);
+        int map = world.Preferences.GetInt(PreferenceKeys.MAP, PreferenceKeys.MAP_DEFAULT);
+        var track = GhostScript.Prepare(world, episode, map);
+        if (track == null || player._renderer is not { } body) return;
+
+        var root = world.CreateObject("Ghost");
+        root.Transform.LocalRotation = new Vec3(0, 180, 0);
+        var sprite = world.CreateObject("GhostSprite", root.Transform);
+        sprite.Transform.LocalPosition = body.Transform.LocalPosition;
+        var renderer = sprite.AddComponent<Renderer>();
+        renderer.Size = body.Size;
+        renderer.Material = new Material("ghost", player.playerTextureStop) { Color = new Rgba(0.8f, 0.95f, 1f, GhostScript.ALPHA) };
+        var ghost = root.AddComponent<GhostScript>();
+        ghost.player = player;
+        ghost.sprite = renderer;
+        ghost.track = track;
+        ghost.depth = GHOST_DEPTH;
     }
 
     /// <summary>The run-long service objects, made by the first scene that runs.</summary>

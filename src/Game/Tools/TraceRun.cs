@@ -101,6 +101,7 @@ public static class TraceRun
             // Whatever the run wrote reaches the disk before the process ends.
             if (!world.Preferences.Close(TimeSpan.FromSeconds(10))) errors.WriteLine("the preferences were still being saved after 10 s");
             DeathLog.WaitAtExit(world, TimeSpan.FromSeconds(10));
+            BestRuns.WaitAtExit(world, TimeSpan.FromSeconds(10));
         }
     }
 

@@ -42,7 +42,14 @@ public class ShippedMapsTests
         Assert.InRange(level.width, 12, 256);
         Assert.InRange(level.height, 9, 128);
         for (int x = 0; x < level.width; x++) Assert.True(level.map[x, 0] && level.map[x, level.height - 1], $"column {x}");
-        for (int y = 0; y < level.height; y++) Assert.True(level.map[0, y] && level.map[level.width - 1, y], $"row {y}");
+        for (int y = 0; y < level.height; y++)
+        {
+            Assert.True(level.map[level.width - 1, y], $"row {y}");
+            // The first column is also the first boss's guide: a stretch of hidden wall there lets the maw
+            // drop at full speed. Such a cell looks like wall and stays closed behind a solid cell.
+            bool hiddenMark = level.mapChar[0, y] == 'H' && level.map[1, y];
+            Assert.True(level.map[0, y] || hiddenMark, $"row {y}");
+        }
         int starts = 0, goals = 0;
         foreach (char c in level.mapChar)
         {

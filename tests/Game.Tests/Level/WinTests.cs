@@ -8,10 +8,14 @@ public class WinTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("cellburst-win-").FullName;
     private readonly List<World> _worlds = [];
 
-    // The preferences are saved in the background: the folder goes once every save has landed.
+    // The preferences and best runs are saved in the background: the folder goes once every save has landed.
     public void Dispose()
     {
-        foreach (var world in _worlds) world.Preferences.WaitForWrites(TimeSpan.FromSeconds(10));
+        foreach (var world in _worlds)
+        {
+            world.Preferences.WaitForWrites(TimeSpan.FromSeconds(10));
+            BestRuns.WaitAtExit(world, TimeSpan.FromSeconds(10));
+        }
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -162,7 +166,11 @@ public class WinAchievementTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var world in _worlds) world.Preferences.WaitForWrites(TimeSpan.FromSeconds(10));
+        foreach (var world in _worlds)
+        {
+            world.Preferences.WaitForWrites(TimeSpan.FromSeconds(10));
+            BestRuns.WaitAtExit(world, TimeSpan.FromSeconds(10));
+        }
         Directory.Delete(_folder, recursive: true);
     }
 

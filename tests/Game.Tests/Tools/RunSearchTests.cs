@@ -1,4 +1,5 @@
 using Cellburst.Game.Tools;
+using Cellburst.Game.Tools.Check;
 using Cellburst.Game.Tools.Search;
 
 namespace Cellburst.Game.Tests.Tools;
@@ -94,5 +95,54 @@ public sealed class RunSearchTests : IDisposable
         Assert.Equal(5, field.StepsFrom(1, 2));
         Assert.Equal(RouteField.Unreachable, field.StepsFrom(1, 1));
         Assert.Equal(RouteField.Unreachable, field.StepsFrom(-1, 0));
+    }
+
+    // The goal is on an upper floor. The wide opening in it above the start is far too high to jump
+    // to; the way up is back at the far left, by two steps and a wall jump.
+    private const string DETOUR =
+        """
+        30 10
+        WWWWWWWWWWWWWWWWWWWWWWWWWWWWWW
+        W                            W
+        W                      F     W
+        W   WWWWWWWWWWWW    WWWWWWWWWW
+        W                            W
+        W                            W
+        WWW                          W
+        W                            W
+        W  WW               S        W
+        WWWWWWWWWWWWWWWWWWWWWWWWWWWWWW
+        """;
+
+    [Fact]
+    public void MoveField_ShouldSendTheWayBackToTheSteps_WhereOpenCellsPointUpTheUnreachableOpening()
+    {
+        string path = Path.Combine(_folder, "detour.txt");
+        File.WriteAllText(path, DETOUR + "\n");
+        var level = new RunSimulator(path, (1, 4)).Restart().Level;
+        var open = RouteField.OpenCells(level.map, level.mapChar);
+        var byCells = RouteField.Towards(23, 7, open);
+        var byMoves = MoveField.Towards(23, 7, CreatureMoves.Of(level));
+
+        // Under the opening, at the foot of the steps, and in mid-air beside the first step's top.
+        Assert.True(byCells.StepsFrom(18, 1) < byCells.StepsFrom(5, 1));
+        Assert.True(byMoves.From(18, 1) > byMoves.From(5, 1));
+        Assert.True(byMoves.From(5, 2) < byMoves.From(6, 1));
+        Assert.Equal(0, byMoves.From(23, 7));
+        Assert.Equal(MoveField.Unreachable, byMoves.From(10, 6));
+        Assert.Equal(MoveField.Unreachable, byMoves.From(-1, 3));
+    }
+
+    [Fact]
+    public void Search_ShouldGoBackForTheWayUp_WhenTheGoalIsAboveAnOpeningTooHighToJump()
+    {
+        string path = Path.Combine(_folder, "detour.txt");
+        File.WriteAllText(path, DETOUR + "\n");
+        var options = new RunSearchOptions { Threads = 2, BeamWidth = 24, MaxGameSeconds = 15f };
+
+        var found = new RunSearch(path, (1, 4), options, TextWriter.Null).Find();
+
+        Assert.NotNull(found);
+        Assert.InRange(found.Win.Time, 5f, 12f);
     }
 }

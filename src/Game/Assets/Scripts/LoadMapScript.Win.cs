@@ -36,6 +36,7 @@ public sealed partial class LoadMapScript
         bool medal = time <= achievements.GetTimeForAchievement();
         if (medal) achievements.SetTimeAchievementComplete();
         lastWin = new WinResult(time, pill, medal);
+        KeepIfBest(e, m, time);
 
         int pills = 0, medals = 0;
         for (int episode = 1; episode <= PreferenceKeys.EPISODES; episode++)
@@ -60,8 +61,18 @@ public sealed partial class LoadMapScript
     {
         if (timer == null) { WinStopped("the scene did not set the level timer"); return; }
         float par = achievements?.GetTimeForAchievement() ?? PreferenceKeys.TIME_FOR_ACHIEVEMENT_DEFAULT;
+        runRecorder?.Finish();
         lastWin = new WinResult(timer.tempTime, PillCarried(), timer.tempTime <= par);
         OpenWinMenu();
+    }
+
+    /// <summary>The run that won, kept as the map's best run when its reading beats the stored one.</summary>
+    private void KeepIfBest(int episode, int map, float time)
+    {
+        if (runRecorder == null) return;
+        runRecorder.Finish();
+        runRecorder.bestBefore = BestRuns.Of(World).BestTime(episode, map);
+        BestRuns.Of(World).Offer(episode, map, time, runRecorder.Runs, DateTime.UtcNow);
     }
 
     private bool PillCarried() => secretObject != null && secretObject.GetComponent<ISecret>() is { } pill && pill.IsTaken();

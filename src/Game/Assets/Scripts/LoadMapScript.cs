@@ -46,6 +46,8 @@ public sealed partial class LoadMapScript : Script, ILevelInfo
     public Achievements? achievements;
     public TimerScript? timer;
     public IWinMenu? ingameMenu;
+    /// <summary>Set in the scene: the input of this attempt, kept as the map's best run when the win beats it.</summary>
+    public RunRecorder? runRecorder;
     /// <summary>Where a map that cannot be built says why, for the player who would otherwise see an empty level.</summary>
     public TextLabel? errorText;
 

@@ -70,17 +70,8 @@ internal sealed class MapWarnings(string mapFile, string text, LoadMapScript lev
     private void Reach(List<string> warnings)
     {
         int w = level.width, h = level.height;
-        var deadly = new bool[w, h];
-        var crumbles = new bool[w, h];
-        for (int x = 0; x < w; x++)
-            for (int y = 0; y < h; y++)
-            {
-                char c = level.mapChar[x, y];
-                deadly[x, y] = c is LoadMapScript.POOL or 'p';
-                crumbles[x, y] = c == 'w';
-            }
         var start = level.playerStartingPosition;
-        var reached = Reachability.From((int)start.X, (int)start.Y, level.map, deadly, crumbles);
+        var reached = Reachability.From((int)start.X, (int)start.Y, CreatureMoves.Of(level));
         for (int x = 0; x < w; x++)
             for (int y = 0; y < h; y++)
             {

@@ -11,32 +11,19 @@ public readonly record struct RunOutcome(
 }
 
 /// <summary>
-/// Plays runs of one map headless, each from a freshly built level with the world's random draws
-/// seeded as a new run's are, so that a run found here plays the same in <c>--play-map</c>. One
-/// simulator is one world: give each thread its own.
+/// Plays whole runs of one map headless, each from a freshly built level with the world's random draws
+/// seeded as a new run's are, so that a run found here plays the same in <c>--play-map</c>: the straight
+/// replay that proves what a search found on copies. One simulator is one world: give each thread its own.
 /// </summary>
 public sealed class RunSimulator
 {
     private readonly HeadlessHost _host;
     private readonly int _seed;
-    private readonly ScriptedInput _scripted;
-    private IReadOnlyList<InputSegment> _inputs = [];
-    private long _firstFrame;
 
     public RunSimulator(string mapFile, (int Episode, int Map) recordAs, int seed = 12345)
     {
         _seed = seed;
-        _host = GameWorld.Headless(
-            new GameOptions { MapFile = mapFile, RecordAs = recordAs, DesktopControls = true },
-            new WorldServices
-            {
-                ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
-                RandomSeed = seed,
-            });
-        // Nothing is drawn or heard: the search only needs where the creature goes.
-        _host.PlaysOnly = true;
-        _scripted = GameSession.Of(_host.World).ScriptedInput;
-        _host.BeforeFrame = ApplyInput;
+        _host = RunState.NewHost(mapFile, recordAs, seed);
     }
 
     public World World => _host.World;
@@ -45,85 +32,23 @@ public sealed class RunSimulator
     public LoadMapScript? Level { get; private set; }
 
     /// <summary>
-    /// Builds the level and plays <paramref name="inputs"/>, then <paramref name="idleFrames"/> frames
-    /// without input. Stops early at the first death (the run is of no use past it) or when the win
-    /// menu opens.
+    /// Builds the level afresh and plays <paramref name="inputs"/>, then <paramref name="idleFrames"/>
+    /// frames without input. Stops early at the first death or when the win menu opens.
     /// </summary>
     public RunOutcome Play(IReadOnlyList<InputSegment> inputs, int idleFrames = 0)
     {
+        var run = Restart();
+        foreach (var s in inputs) run.Play(s);
+        return run.Play(idleFrames, 0f, false);
+    }
+
+    /// <summary>The level built afresh on this simulator's world, before its first frame; valid until the next restart.</summary>
+    public RunState Restart()
+    {
         _host.World.Random.Reseed(_seed);
         _host.LoadSceneFromTimeZero(GameScene.NAME);
-        var level = Level = _host.World.FindWithTag(LoadMapScript.TAG)?.GetComponent<LoadMapScript>();
-        var player = _host.World.FindWithTag(PlayerScript.TAG)?.GetComponent<PlayerScript>();
-        if (level == null || player == null || level.buildError != null)
-            throw new InvalidOperationException(level?.buildError?.Message ?? "the game scene has no level or no creature");
-        var watch = new WinWatch();
-        var goals = GoalsOf(_host.World);
-
-        _inputs = inputs;
-        _firstFrame = _host.FramesStepped;
-        long total = idleFrames;
-        foreach (var s in inputs) total += s.Frames;
-
-        bool died = false;
-        for (long f = 0; f < total && !watch.Opened; f++)
-        {
-            // The scene may set its menu at any time; the watch stands in front of whichever it is.
-            watch.Watch(level);
-            _host.Step();
-            if (player.dying) { died = true; break; }
-        }
-        bool touched = false;
-        foreach (var goal in goals) touched |= goal.state != BadcellScript.State.NORMAL;
-        bool pill = level.secretObject?.GetComponent<ISecret>()?.IsTaken() == true;
-        return new RunOutcome(
-            new Vec2(player.Transform.Position.X, player.Transform.Position.Y), player.state, player.momentum,
-            died, touched, pill, watch.Opened ? level.lastWin : null, _host.FramesStepped - _firstFrame);
-    }
-
-    private static List<BadcellScript> GoalsOf(World world)
-    {
-        var found = new List<SceneObject>();
-        world.FindAllWithTag(BadcellScript.TAG, found);
-        var goals = new List<BadcellScript>();
-        foreach (var obj in found)
-            if (obj.GetComponent<BadcellScript>() is { } goal) goals.Add(goal);
-        return goals;
-    }
-
-    private void ApplyInput(long frame)
-    {
-        long f = frame - _firstFrame;
-        foreach (var s in _inputs)
-        {
-            if (f < s.Frames)
-            {
-                _scripted.Set(s.Horizontal, s.Jump);
-                return;
-            }
-            f -= s.Frames;
-        }
-        _scripted.Set(0f, false);
-    }
-
-    /// <summary>Notes that the level opened its win menu, and passes the call on to the menu itself.</summary>
-    private sealed class WinWatch : IWinMenu
-    {
-        private IWinMenu? _menu;
-
-        public void Watch(LoadMapScript level)
-        {
-            if (ReferenceEquals(level.ingameMenu, this)) return;
-            _menu = level.ingameMenu;
-            level.ingameMenu = this;
-        }
-
-        public bool Opened { get; private set; }
-
-        public void Win()
-        {
-            Opened = true;
-            _menu?.Win();
-        }
+        var run = RunState.Started(_host);
+        Level = run.Level;
+        return run;
     }
 }

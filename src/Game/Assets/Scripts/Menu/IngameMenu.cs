@@ -52,6 +52,10 @@ public sealed partial class IngameMenu : Script, IWinMenu
     public TextLabel? runTime;
     /// <summary>How often the creature has died on this map, from its death record; empty on a map of one's own.</summary>
     public TextLabel? deathCount;
+    /// <summary>The win's time against the map's best before it (−0.42 faster, +1.10 slower).</summary>
+    public TextLabel? againstBest;
+    /// <summary>Set in the scene: the attempt being played, which knows the best it was up against.</summary>
+    public RunRecorder? runRecorder;
     public TimerScript? timer;
     /// <summary>The menu's own sounds; silent when not set.</summary>
     public AudioSource? _audio;
@@ -153,8 +157,24 @@ public sealed partial class IngameMenu : Script, IWinMenu
         if (title != null) title.Text = win ? WIN_TITLE : PAUSE_TITLE;
         if (runTime != null && timer != null) runTime.Text = TimerText.Format(timer.tempTime);
         if (deathCount != null) deathCount.Text = DeathCountText();
+        ShowAgainstBest();
         _audio?.PlayOneShot(win ? clipWin : clipOpen);
         if (win && (pill || medal)) _audio?.PlayOneShot(clipRecord);
+    }
+
+    private static readonly Rgba FASTER = new(0.45f, 0.95f, 0.5f), SLOWER = new(1f, 0.45f, 0.4f);
+
+    private void ShowAgainstBest()
+    {
+        if (againstBest == null) return;
+        if (!win || timer == null || runRecorder?.bestBefore is not { } best)
+        {
+            againstBest.Text = "";
+            return;
+        }
+        var (text, faster) = BestRuns.Against(timer.tempTime, best);
+        againstBest.Text = text;
+        againstBest.Color = faster ? FASTER : SLOWER;
     }
 
     private string DeathCountText()

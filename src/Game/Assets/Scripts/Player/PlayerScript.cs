@@ -113,6 +113,8 @@ public sealed partial class PlayerScript : Script
     public TimerScript? timerScript;
     public MobileInputScript? mobileInput;
     public PCInputScript? pcInput;
+    /// <summary>Set in the scene: hears every reading of the input, for the map's best run.</summary>
+    public RunRecorder? runRecorder;
     /// <summary>Game time of the first away-from-wall input while clinging; 0 when not set.</summary>
     public float time_hysteresis;
     public float timeDead;
@@ -285,6 +287,7 @@ public sealed partial class PlayerScript : Script
             horizontal = mobileInput?.GetMovement() ?? 0f;
         }
         headingInput = new Vec2(horizontal, jump ? 1f : 0f);
+        runRecorder?.Note(horizontal, jump);
     }
 
     // ---- shared helpers --------------------------------------------------------------------------
@@ -294,6 +297,11 @@ public sealed partial class PlayerScript : Script
     private bool Solid(double x, float y) => Grid.IsSolid(map, x, y);
 
     private bool SolidCell(int i, int j) => Grid.IsSolidCell(map, i, j);
+
+    /// <summary>Every picture the creature can show, in a fixed order: how a ghost of it names them.</summary>
+    public Texture?[] Pictures() =>
+        [playerTextureStop, playerTextureWall, playerTextureSpinning, playerTextureFlat, playerTextureKicked,
+         .. playerTextureFalling, .. playerTextureJumping, .. playerTextureRunning];
 
     private void Show(Texture? texture)
     {

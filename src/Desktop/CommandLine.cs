@@ -51,6 +51,8 @@ internal static class CommandLine
             (o, v) => o with { PlayMapFile = v[0] }),
         new("--inputs", "FILE", "scripted input for --play-map, or replayed in the window instead of the keyboard",
             (o, v) => o with { InputsFile = v[0] }),
+        new("--inputs-from", "LIST", "with --play-map, play each line of LIST (\"INPUTS [TRACE]\"; - for standard input) as a run of its own, one JSON line each, in one process",
+            (o, v) => o with { InputsListFile = v[0] }),
         new("--keys", "FILE", "scripted key presses (\"COUNT KEY ...\" per line) played in the window over the keyboard",
             (o, v) => o with { KeysFile = v[0] }),
         new("--trace", "OUT", "where --play-map writes its per-frame trace",
@@ -122,12 +124,14 @@ internal static class CommandLine
         int modes = (o.DumpLevelFile != null ? 1 : 0) + (o.PlayMapFile != null ? 1 : 0) + (o.ExportAudioFolder != null ? 1 : 0)
                     + (o.CheckMapFile != null ? 1 : 0) + (o.PreviewMapFile != null ? 1 : 0) + (o.DeathMap != null ? 1 : 0);
         if (modes > 1) throw new UsageException("--dump-level, --play-map, --check-map, --map-preview, --death-map and --export-audio cannot be combined: each is a run of its own");
-        string[] playMapOnly = ["--trace", "--trace-objects", "--dt"];
+        string[] playMapOnly = ["--trace", "--trace-objects", "--dt", "--inputs-from"];
         if (o.PlayMapFile == null)
             foreach (string name in playMapOnly)
                 if (seen.Contains(name)) throw new UsageException($"{name} only goes with --play-map");
-        if (o.PlayMapFile != null && o.InputsFile == null)
-            throw new UsageException("--play-map needs --inputs FILE");
+        if (o.PlayMapFile != null && (o.InputsFile == null) == (o.InputsListFile == null))
+            throw new UsageException("--play-map needs --inputs FILE or --inputs-from LIST (one of them)");
+        if (o.InputsListFile != null && o.TraceFile != null)
+            throw new UsageException("--inputs-from names each run's trace on its line: --trace does not go with it");
         if (o.ObjectsTraceFile != null && o.TraceFile == null)
             throw new UsageException("--trace-objects needs --trace OUT as well");
         if (o.RecordAs != null && o.PlayMapFile == null && o.MapFile == null && o.PreviewMapFile == null)

@@ -25,6 +25,8 @@ internal sealed record LaunchOptions
     public string? DumpLevelFile { get; init; }
     public string? PlayMapFile { get; init; }
     public string? InputsFile { get; init; }
+    /// <summary>A list of runs for one --play-map, one "INPUTS [TRACE]" per line ("-" reads standard input).</summary>
+    public string? InputsListFile { get; init; }
     public string? TraceFile { get; init; }
     public string? ObjectsTraceFile { get; init; }
     public float? FrameSeconds { get; init; }

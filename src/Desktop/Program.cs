@@ -1,3 +1,4 @@
+using Cellburst.Engine;
 using Cellburst.Engine.Raylib;
 using Cellburst.Game.Tools;
 
@@ -75,7 +76,7 @@ public static class Program
         var request = new PlayMapRequest
         {
             MapFile = options.PlayMapFile!,
-            InputsFile = options.InputsFile!,
+            InputsFile = options.InputsFile ?? "",
             TraceFile = options.TraceFile,
             ObjectsFile = options.ObjectsTraceFile,
             FrameSeconds = options.FrameSeconds ?? TraceRun.DefaultFrameSeconds,
@@ -83,7 +84,25 @@ public static class Program
             EventLogFile = folder != null ? Path.Combine(folder, DataFolder.EventLogFileName) : null,
             RecordAs = options.RecordAs,
         };
-        return TraceRun.Run(request, Console.Out, Console.Error);
+        if (options.InputsListFile == null) return TraceRun.Run(request, Console.Out, Console.Error);
+        if (options.InputsListFile == "-") return TraceRun.RunEach(request, Console.In, Console.Out);
+        if (!BoundedTextList(options.InputsListFile, out var list)) return 2;
+        using (list) return TraceRun.RunEach(request, list, Console.Out);
+    }
+
+    private static bool BoundedTextList(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out TextReader? list)
+    {
+        list = null;
+        try
+        {
+            list = new StringReader(BoundedFile.ReadAllText(path, InputScript.MaxFileBytes));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{MessageText.Escaped(path, int.MaxValue)}: the list of runs cannot be read: {e.Message}");
+            return false;
+        }
     }
 
     private static int ReportUsage(string problem)

@@ -105,6 +105,36 @@ public static class TraceRun
         }
     }
 
+    /// <summary>
+    /// Plays one run per line of <paramref name="list"/> ("INPUTS" or "INPUTS TRACE", blank lines and
+    /// '#' lines skipped) on the request's map, each exactly as its own <c>--play-map</c> would, and
+    /// prints one JSON line per run as soon as it ends: its result, or <c>{"error": "…"}</c> when the
+    /// run could not be played. A planner that tries many runs starts one process, not one per run.
+    /// Returns 0 once the list is done.
+    /// </summary>
+    public static int RunEach(PlayMapRequest template, TextReader list, TextWriter output)
+    {
+        while (list.ReadLine() is { } line)
+        {
+            string[] fields = line.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length == 0 || fields[0].StartsWith('#')) continue;
+            if (fields.Length > 2)
+            {
+                output.WriteLine(ErrorJson($"expected INPUTS [TRACE], found {fields.Length} fields"));
+                output.Flush();
+                continue;
+            }
+            var result = new StringWriter();
+            var errors = new StringWriter();
+            int code = Run(template with { InputsFile = fields[0], TraceFile = fields.Length == 2 ? fields[1] : null }, result, errors);
+            output.Write(code == 0 ? result.ToString() : ErrorJson(errors.ToString().Trim()) + "\n");
+            output.Flush();
+        }
+        return 0;
+    }
+
+    private static string ErrorJson(string message) => "{\"error\": " + System.Text.Json.JsonSerializer.Serialize(message) + "}";
+
     /// <summary>Plays the run, writing the creature's trace and the objects' as asked; false when one cannot be written.</summary>
     private static bool WriteTraces(PlayMapRequest request, PlayedRun run, TextWriter errors)
     {

@@ -56,6 +56,7 @@ public static class Program
         Console.Out.WriteLine(
             $"{{\"found\": true, \"time\": {Number(found.Win.Time)}, \"par\": {Number(par)}, \"ratio\": {Number(found.Win.Time / par)}, " +
             $"\"pill\": {Bool(found.Win.Pill)}, \"medal\": {Bool(found.Win.Medal)}, \"frames\": {found.Frames}, \"proven\": {Bool(proven)}}}");
+        Console.Error.WriteLine(Verdict(found.Win.Time, par));
         if (!proven) Console.Error.WriteLine($"cellburst-run-search: the written run did not replay as found: {replayed}");
         return proven ? 0 : 1;
     }
@@ -89,6 +90,19 @@ public static class Program
         result = output.ToString().Trim();
         return code == 0 && result.Contains("\"won\": true", StringComparison.Ordinal)
                && (!request.Options.Pill || result.Contains("\"pill\": true", StringComparison.Ordinal));
+    }
+
+    /// <summary>A strong run of a well-sized map takes at least this share of its par.</summary>
+    private const float ShortestShareOfPar = 0.75f;
+
+    /// <summary>The fastest run against the par, in the words a map maker acts on.</summary>
+    private static string Verdict(float time, float par)
+    {
+        float share = time / par;
+        string verdict = share < ShortestShareOfPar ? "under three quarters of it: the route is too short for its par, lengthen it"
+            : share > 1f ? "over the par: no medal" : "within 75-100 % of it";
+        return $"fastest run found: {time.ToString("0.00", CultureInfo.InvariantCulture)} s, " +
+               $"{(share * 100).ToString("0.0", CultureInfo.InvariantCulture)} % of the {par.ToString("0.0", CultureInfo.InvariantCulture)} s par, {verdict}";
     }
 
     private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);

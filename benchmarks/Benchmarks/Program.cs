@@ -11,7 +11,8 @@ namespace Cellburst.Benchmarks;
 /// rather than a minute, for profiling runs; "--quick-hazards [frames]" and "--quick-menu [frames]" do the
 /// same for the hazard field and for the menu open over both bosses. "--headless" times headless play
 /// of the first map, "--startup [GAME]" times the game's start to its first frame, and "--drawing"
-/// compares drawing through the engine with drawing straight through the library; with no arguments
+/// compares drawing through the engine with drawing straight through the library, "--run-copy" compares
+/// copying a run in progress with playing it again from its start; with no arguments
 /// these run too, after the rest.
 /// </summary>
 public static class Program
@@ -27,6 +28,7 @@ public static class Program
         if (args is ["--headless", ..]) return HeadlessPlayTiming.Run();
         if (args is ["--startup", ..]) return StartupTiming.Run(args.Length > 1 ? args[1] : null);
         if (args is ["--drawing", ..]) return DrawingComparison.Run();
+        if (args is ["--run-copy", ..]) return RunCopyTiming.Run();
         bool everything = args.Length == 0;
         if (everything) args = ["--filter", "*"];
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance);
@@ -40,6 +42,7 @@ public static class Program
             exitCode |= HeadlessPlayTiming.Run();
             exitCode |= StartupTiming.Run(null);
             exitCode |= DrawingComparison.Run();
+            exitCode |= RunCopyTiming.Run();
         }
         return exitCode;
     }

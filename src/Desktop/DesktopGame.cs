@@ -25,6 +25,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             RandomSeed = options.Seed ?? (options.IsFixedLength ? FixedRunSeed : Environment.TickCount),
             ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             PreferencesFile = Path.Combine(dataFolder, DataFolder.PreferencesFileName),
+            ControlsFile = Path.Combine(dataFolder, ControlsFile.FILE_NAME),
             Analytics = events,
             Urls = new SystemUrlOpener(log),
             IsDevelopmentRun = options.DevelopmentRun,
@@ -52,6 +53,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         using var backend = new RaylibBackend(log, options.TouchEmulation,
             options.WindowSize?.Width ?? RaylibBackend.DefaultWidth, options.WindowSize?.Height ?? RaylibBackend.DefaultHeight);
         backend.ViewPixelHeight = Game.Content.Art.PictureTemplates.VIEW_PIXEL_HEIGHT;
+        backend.Bindings = world.Input.Bindings;
         backend.WholePixelScaling = world.Preferences.GetInt(PreferenceKeys.WHOLE_PIXEL_SCALING, 0) == 1;
         backend.ScalingSwitched = wholePixels =>
         {

@@ -60,6 +60,9 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public bool HasAudioDevice => _audio.IsPlaying;
 
+    /// <summary>The player's controls, for the fullscreen switch the window answers itself.</summary>
+    public ControlBindings Bindings { get; set; } = ControlBindings.Defaults();
+
     /// <summary>Draw every picture pixel as a whole number of screen pixels, with borders, rather than filling the window.</summary>
     public bool WholePixelScaling { get; set; }
 
@@ -89,7 +92,7 @@ public sealed class RaylibBackend : IPlatformBackend
         _gamepads.Read(ref snapshot);
         snapshot.WindowUnfocused = !Rl.IsWindowFocused();
 
-        bool fullscreenKey = snapshot.IsKeyDown(Key.F11);
+        bool fullscreenKey = Bindings.IsDown(ControlAction.Fullscreen, snapshot);
         if (fullscreenKey && !_fullscreenKeyWasDown) Rl.ToggleBorderlessWindowed();
         _fullscreenKeyWasDown = fullscreenKey;
     }

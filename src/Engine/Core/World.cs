@@ -27,6 +27,8 @@ public sealed partial class World
         Log = services.Log ?? new Log();
         Time = new GameTime(services.RealClock ?? new SystemClock());
         Input = new Input();
+        ControlsFilePath = services.ControlsFile;
+        if (ControlsFilePath != null) Engine.ControlsFile.Load(ControlsFilePath, Input.Bindings, Log);
         Random = new RandomSource(services.RandomSeed);
         Resources = new ResourceStore(services.ResourceFolder, Log);
         Preferences = services.Preferences ?? (services.PreferencesFile != null
@@ -48,6 +50,8 @@ public sealed partial class World
     public Log Log { get; }
     public GameTime Time { get; }
     public Input Input { get; }
+    /// <summary>Where the player's controls are kept, or null when they are not kept (tests, tools).</summary>
+    public string? ControlsFilePath { get; }
     public RandomSource Random { get; }
     public ResourceStore Resources { get; }
     public PreferencesStore Preferences { get; }

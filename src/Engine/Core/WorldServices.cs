@@ -10,6 +10,8 @@ public sealed record WorldServices
     public string? ResourceFolder { get; init; }
     /// <summary>The preferences file; none: preferences live in memory only.</summary>
     public string? PreferencesFile { get; init; }
+    /// <summary>The player's controls file (controls.json): read at start, written with the defaults when missing.</summary>
+    public string? ControlsFile { get; init; }
     /// <summary>A store the host opened itself (on a disk of its choosing); takes the place of <see cref="PreferencesFile"/>.</summary>
     public PreferencesStore? Preferences { get; init; }
     public IAnalytics? Analytics { get; init; }

@@ -19,12 +19,15 @@ public sealed class Input
     public int PadsConnected => _current.PadsConnected;
     public InputSnapshot Snapshot => _current;
 
+    /// <summary>The keys and pad buttons of each action: the defaults until the player's own choice is read.</summary>
+    public ControlBindings Bindings { get; } = ControlBindings.Defaults();
+
     internal void BeginFrame(in InputSnapshot snapshot, float realSeconds)
     {
         _previous = _current;
         _current = snapshot;
-        _keyHorizontal = Smooth(_keyHorizontal, KeyDirection(InputMap.LeftKeys, InputMap.RightKeys, PadButtons.DpadLeft, PadButtons.DpadRight), realSeconds);
-        _keyVertical = Smooth(_keyVertical, KeyDirection(InputMap.DownKeys, InputMap.UpKeys, PadButtons.DpadDown, PadButtons.DpadUp), realSeconds);
+        _keyHorizontal = Smooth(_keyHorizontal, KeyDirection(ControlAction.Left, ControlAction.Right), realSeconds);
+        _keyVertical = Smooth(_keyVertical, KeyDirection(ControlAction.Down, ControlAction.Up), realSeconds);
         UpdateTouches();
     }
 
@@ -33,17 +36,19 @@ public sealed class Input
     public bool GetKey(Key key) => _current.IsKeyDown(key);
     public bool GetKeyDown(Key key) => _current.IsKeyDown(key) && !_previous.IsKeyDown(key);
     public bool GetKeyUp(Key key) => !_current.IsKeyDown(key) && _previous.IsKeyDown(key);
+    /// <summary>The pad button went down this frame, on any pad.</summary>
+    public bool GetPadButtonDown(PadButtons button) => _current.IsPadDown(button) && !_previous.IsPadDown(button);
 
     /// <summary>A named button ("Fire1", "Fire2", "Escape", "Ghost") is held.</summary>
     public bool GetButton(string name) => ButtonDown(_current, name);
     public bool GetButtonDown(string name) => ButtonDown(_current, name) && !ButtonDown(_previous, name);
     public bool GetButtonUp(string name) => !ButtonDown(_current, name) && ButtonDown(_previous, name);
 
-    private static bool ButtonDown(in InputSnapshot s, string name) => name switch
+    private bool ButtonDown(in InputSnapshot s, string name) => name switch
     {
-        "Fire1" => InputMap.AnyDown(s, InputMap.Fire1Keys) || s.IsPadDown(InputMap.Fire1Pad),
-        "Fire2" => InputMap.AnyDown(s, InputMap.Fire2Keys) || s.IsPadDown(InputMap.Fire2Pad),
-        "Escape" => s.IsKeyDown(Key.Escape) || s.IsPadDown(InputMap.EscapePad),
+        "Fire1" => Bindings.IsDown(ControlAction.Jump, s),
+        "Fire2" => Bindings.IsDown(ControlAction.Back, s),
+        "Escape" => Bindings.IsDown(ControlAction.Pause, s),
         InputMap.GHOST => s.IsKeyDown(InputMap.GhostKey) || s.IsPadDown(InputMap.GhostPad),
         _ => false,
     };
@@ -69,16 +74,16 @@ public sealed class Input
     /// <summary>−1, 0 or 1 from the keys and d-pad alone, without easing.</summary>
     public float GetAxisRaw(string name) => name switch
     {
-        "Horizontal" => KeyDirection(InputMap.LeftKeys, InputMap.RightKeys, PadButtons.DpadLeft, PadButtons.DpadRight),
-        "Vertical" => KeyDirection(InputMap.DownKeys, InputMap.UpKeys, PadButtons.DpadDown, PadButtons.DpadUp),
+        "Horizontal" => KeyDirection(ControlAction.Left, ControlAction.Right),
+        "Vertical" => KeyDirection(ControlAction.Down, ControlAction.Up),
         _ => 0f,
     };
 
-    private float KeyDirection(Key[] negative, Key[] positive, PadButtons padNegative, PadButtons padPositive)
+    private float KeyDirection(ControlAction negative, ControlAction positive)
     {
         float value = 0f;
-        if (InputMap.AnyDown(_current, negative) || _current.IsPadDown(padNegative)) value -= 1f;
-        if (InputMap.AnyDown(_current, positive) || _current.IsPadDown(padPositive)) value += 1f;
+        if (Bindings.IsDown(negative, _current)) value -= 1f;
+        if (Bindings.IsDown(positive, _current)) value += 1f;
         return value;
     }
 

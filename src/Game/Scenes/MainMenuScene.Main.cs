@@ -15,6 +15,8 @@ public static partial class MainMenuScene
     public static readonly Vec3 INFO_POSITION = new(0f, -1.95f, ITEM_DEPTH);
     public static readonly Vec3 HELP_POSITION = new(-4.3f, -0.6f, ITEM_DEPTH);
     public static readonly Vec3 MOVIE_POSITION = new(-4.3f, -1.95f, ITEM_DEPTH);
+    // Wider than the credits and trailer items, it lines up with their right edges.
+    public static readonly Vec3 CONTROLS_ITEM_POSITION = new(-4.8f, 0.75f, ITEM_DEPTH);
     public static readonly Vec3 RECORDS_POSITION = new(4.1f, 0.9f, ITEM_DEPTH);
     public static readonly Vec3 EXTERNAL_ACHIEVEMENTS_POSITION = new(4.1f, -1.2f, ITEM_DEPTH);
 
@@ -53,11 +55,13 @@ public static partial class MainMenuScene
 
         var (help, helpPanel) = RollOutItem(world, t, "MenuHelp", MainMenu.HELP, MainMenuContent.CREDITS, MainMenu.MENU_HELP_ROLL_OUT, HELP_POSITION);
         var (movie, moviePanel) = RollOutItem(world, t, "MenuMovie", MainMenu.MOVIE, MainMenuContent.TRAILER, MainMenu.MENU_MOVIE_ROLL_OUT, MOVIE_POSITION);
+        var (controls, controlsPanel) = RollOutItem(world, t, "MenuControls", MainMenu.CONTROLS, MainMenuContent.CONTROLS, MainMenu.MENU_CONTROLS_ROLL_OUT, CONTROLS_ITEM_POSITION);
         menu.menuHelp = helpPanel;
         menu.menuMovie = moviePanel;
+        menu.menuControlsItem = controlsPanel;
 
         menu.mainMenuRenderers = [play, mute, info, external];
-        menu.mainInfoRenderers = [help, movie, info];
+        menu.mainInfoRenderers = [help, movie, info, controls];
 
         SocialItem(world, t, MainMenu.FACEBOOK, MainMenuContent.SOCIAL_1, new Vec3(-5.2f, -3.55f, ITEM_DEPTH));
         SocialItem(world, t, MainMenu.TWITTER, MainMenuContent.SOCIAL_2, new Vec3(-4.0f, -3.55f, ITEM_DEPTH));

@@ -50,6 +50,7 @@ public static partial class MainMenuScene
         BuildSelectLevelView(world, menu);
         BuildCreditsView(world, menu);
         BuildRecordsView(world, menu);
+        BuildControlsView(world, menu);
         DevTools.AddFrameRate(world, camera);
     }
 

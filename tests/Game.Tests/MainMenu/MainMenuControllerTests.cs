@@ -127,7 +127,7 @@ public class MainMenuControllerTests
     }
 
     [Fact]
-    public void InfoPanel_ShouldOpenOnItsCloseItem_AndLeadUpToTheCredits()
+    public void InfoPanel_ShouldOpenOnItsCloseItem_AndLeadUpToTheCreditsAndTheControls()
     {
         var w = MainMenuWorld.Start();
         for (int i = 0; i < 3; i++) w.Tap(Key.Down);
@@ -140,7 +140,13 @@ public class MainMenuControllerTests
         Assert.Equal(1, w.Menu.controllerSelectedInfo);
         Assert.Equal(COLOUR_ACTIVE, w.ColourOf(MOVIE));
         w.Tap(Key.Up);
+        Assert.Equal(0, w.Menu.controllerSelectedInfo);
+        // Above the credits sits the controls item, the top of the panel.
         w.Tap(Key.Up);
+        w.Tap(Key.Up);
+        Assert.Equal(3, w.Menu.controllerSelectedInfo);
+        Assert.Equal(COLOUR_ACTIVE, w.ColourOf(CONTROLS));
+        w.Tap(Key.Down);
         Assert.Equal(0, w.Menu.controllerSelectedInfo);
         w.Tap(Key.Enter);
         Assert.Equal(State.CREDITS, w.Menu.state);

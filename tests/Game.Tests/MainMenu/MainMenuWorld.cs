@@ -27,13 +27,13 @@ public sealed class MainMenuWorld
 
     /// <param name="prepare">runs on the fresh world before the menu is built: preferences, a build configuration</param>
     public static MainMenuWorld Start(bool pcInput = true, Action<World>? prepare = null, Vec2? screen = null, bool development = false,
-        string? preferencesFile = null)
+        string? preferencesFile = null, string? controlsFile = null)
     {
         var urls = new NullUrlOpener(Log.Quiet());
         var host = GameWorld.Headless(new GameOptions { DesktopControls = pcInput },
             new WorldServices
             {
-                Urls = urls, IsDevelopmentRun = development, PreferencesFile = preferencesFile,
+                Urls = urls, IsDevelopmentRun = development, PreferencesFile = preferencesFile, ControlsFile = controlsFile,
                 ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             }, screenSize: screen);
         // The trailer's own scene is made elsewhere; a stand-in answers to its names here.

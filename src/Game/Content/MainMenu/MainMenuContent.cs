@@ -12,6 +12,10 @@ public static class MainMenuContent
     public const string INFO = "MainMenu/info";
     public const string CREDITS = "MainMenu/credits";
     public const string TRAILER = "MainMenu/trailer";
+    public const string CONTROLS = "MainMenu/controls";
+    public const string DEFAULTS = "MainMenu/defaults";
+    /// <summary>The button of one action in the controls view: this, then the action's name ("MainMenu/action-jump").</summary>
+    public const string ACTION_PREFIX = "MainMenu/action-";
     public const string RECORDS = "MainMenu/achievements";
     public const string EXTERNAL_ACHIEVEMENTS = "MainMenu/externalAchievements";
     public const string HOME = "MainMenu/home";
@@ -37,6 +41,7 @@ public static class MainMenuContent
 
     /// <summary>Column buttons are five cells wide; Play is a little taller than the rest.</summary>
     public const int COLUMN_WIDTH = 80, PLAY_HEIGHT = 24, COLUMN_HEIGHT = 20, PANEL_WIDTH = 48;
+    public const int CONTROLS_WIDTH = 64, ACTION_HEIGHT = 14;
 
     /// <summary>A view's scale while it is out of sight: nothing of it shows and nothing can be hit.</summary>
     public static readonly Vec3 HIDDEN = Vec3.Zero;
@@ -49,6 +54,11 @@ public static class MainMenuContent
         Button(store, INFO, COLUMN_WIDTH, COLUMN_HEIGHT, MenuGlyph.Info, "INFO", 3);
         Button(store, CREDITS, PANEL_WIDTH, COLUMN_HEIGHT, MenuGlyph.None, "CREDITS", 4);
         Button(store, TRAILER, PANEL_WIDTH, COLUMN_HEIGHT, MenuGlyph.None, "TRAILER", 5);
+        Button(store, CONTROLS, CONTROLS_WIDTH, COLUMN_HEIGHT, MenuGlyph.None, "CONTROLS", 13);
+        Button(store, DEFAULTS, CONTROLS_WIDTH, ACTION_HEIGHT, MenuGlyph.None, "DEFAULTS", 14);
+        foreach (var action in ControlBindings.ALL)
+            Button(store, ACTION_PREFIX + ControlsFile.NameOf(action), CONTROLS_WIDTH, ACTION_HEIGHT, MenuGlyph.None,
+                ControlsFile.NameOf(action).ToUpperInvariant(), 15 + (int)action);
         Button(store, RECORDS, 24, 24, MenuGlyph.Trophy, "", 6);
         Button(store, EXTERNAL_ACHIEVEMENTS, 24, 24, MenuGlyph.Star, "", 7);
         Button(store, HOME, 20, 20, MenuGlyph.Home, "", 8);

@@ -27,14 +27,15 @@ public sealed partial class MainMenu
         if (vertical < 0f && gate)
         {
             PCInputScript.isPcInput = true;
-            if (infoActive) MoveInfo(Math.Min(controllerSelectedInfo + 1, 2));
+            if (infoActive) MoveInfo(controllerSelectedInfo == INFO_CONTROLS ? 0 : Math.Min(controllerSelectedInfo + 1, 2));
             else MoveMain(controllerSelectedMainMenu switch { -1 or 3 or RECORDS_ENTRY => 0, var s => Math.Min(s + 1, 2) });
             lastChangeController = elapsed;
         }
         else if (vertical > 0f && gate)
         {
             PCInputScript.isPcInput = true;
-            if (infoActive) MoveInfo(Math.Max(controllerSelectedInfo - 1, 0));
+            // Controls sits above the credits, at the panel's top.
+            if (infoActive) MoveInfo(controllerSelectedInfo is 0 or INFO_CONTROLS ? INFO_CONTROLS : controllerSelectedInfo - 1);
             else MoveMain(controllerSelectedMainMenu switch
             {
                 -1 or RECORDS_ENTRY => 0,
@@ -103,6 +104,9 @@ public sealed partial class MainMenu
         MenuControls.Paint(InfoEntry(controllerSelectedInfo), COLOUR_ACTIVE);
         switch (controllerSelectedInfo)
         {
+            case INFO_CONTROLS:
+                ControlsFromPanel();
+                break;
             case 2:
                 if (!HelpRolling) ToggleInfo();
                 break;
@@ -175,6 +179,9 @@ public sealed partial class MainMenu
                 CreditsFromPanel();
                 infoActive = false;
                 break;
+            case CONTROLS:
+                ControlsFromPanel();
+                break;
             case FACEBOOK:
             case TWITTER:
                 SocialPage(name);
@@ -194,6 +201,7 @@ public sealed partial class MainMenu
     {
         PlayRollOut(menuHelp, MENU_HELP_ROLL_OUT, 1f);
         PlayRollOut(menuMovie, MENU_MOVIE_ROLL_OUT, 1f);
+        PlayRollOut(menuControlsItem, MENU_CONTROLS_ROLL_OUT, 1f);
         infoActive = true;
         controllerSelectedInfo = 2;
     }
@@ -202,6 +210,7 @@ public sealed partial class MainMenu
     {
         PlayRollOut(menuHelp, MENU_HELP_ROLL_OUT, -1f);
         PlayRollOut(menuMovie, MENU_MOVIE_ROLL_OUT, -1f);
+        PlayRollOut(menuControlsItem, MENU_CONTROLS_ROLL_OUT, -1f);
     }
 
     private void ToggleInfo()

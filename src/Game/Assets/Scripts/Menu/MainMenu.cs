@@ -24,6 +24,7 @@ public sealed partial class MainMenu : Script
     public const string MENU_FADE_OUT = "Menu fade out";
     public const string MENU_HELP_ROLL_OUT = "Menu help roll out";
     public const string MENU_MOVIE_ROLL_OUT = "Menu movie roll out";
+    public const string MENU_CONTROLS_ROLL_OUT = "Menu controls roll out";
     public const string EPISODE_1_2 = "Episode 1-2";
     public const string EPISODE_2_3 = "Episode 2-3";
     public const string EPISODE_2_1 = "Episode 2-1";
@@ -35,6 +36,9 @@ public sealed partial class MainMenu : Script
     public const string INFO = "Info";
     public const string HELP = "Help";
     public const string MOVIE = "Movie";
+    public const string CONTROLS = "Controls";
+    public const string CONTROLS_HOME = "Controls Home";
+    public const string DEFAULTS = "Defaults";
     public const string FACEBOOK = "Facebook";
     public const string TWITTER = "Twitter";
     public const string EXTERNAL_ACHIEVEMENTS = "external achievements";
@@ -67,11 +71,12 @@ public sealed partial class MainMenu : Script
     public SceneObject? menuSpeaker;
     public SceneObject? menuHelp;
     public SceneObject? menuMovie;
+    public SceneObject? menuControlsItem;
     public Renderer? rendererCreditsHome;
     /// <summary>0 Play, 1 sound, 2 info, 3 external achievements.</summary>
     public Renderer?[] mainMenuRenderers = new Renderer?[4];
     /// <summary>0 credits ("Help"), 1 trailer ("Movie"), 2 the item that closes the panel.</summary>
-    public Renderer?[] mainInfoRenderers = new Renderer?[3];
+    public Renderer?[] mainInfoRenderers = new Renderer?[4];
     /// <summary>Entry 0 "Previous", entry 1 "Next"; empty where a page has no such arrow.</summary>
     public Renderer?[] selectLevel1Renderers = new Renderer?[2];
     public Renderer?[] selectLevel2Renderers = new Renderer?[2];
@@ -155,11 +160,12 @@ public sealed partial class MainMenu : Script
     public override void Update()
     {
         bool escape = MenuControls.EscapePressed(Input);
-        if (escape || Input.GetButtonUp(MenuControls.FIRE2)) GoBack(escape);
+        if (escape || (Input.GetButtonUp(MenuControls.FIRE2) && !capturingControl)) GoBack(escape);
         switch (state)
         {
             case State.MAIN_MENU:
                 if (recordsActive) UpdateRecords();
+                else if (controlsActive) UpdateControls();
                 else UpdateMainMenu();
                 break;
             case State.SELECT_LEVEL:
@@ -184,6 +190,7 @@ public sealed partial class MainMenu : Script
                 break;
             default:
                 if (recordsActive) CloseRecords();
+                else if (controlsActive) ControlsBack();
                 else if (escape) World.Quit();
                 break;
         }

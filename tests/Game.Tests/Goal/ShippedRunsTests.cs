@@ -7,7 +7,8 @@ namespace Cellburst.Game.Tests.Goal;
 /// <summary>
 /// Every shipped map is proven by two recorded runs, played exactly as <c>--play-map … --record-as E M</c>
 /// plays them: <c>eEEmMM.txt</c> wins the medal in 75-100 % of the par time (a faster run means the map
-/// is too short for its par), and <c>eEEmMM.pill.txt</c> carries the secret pill to the goal.
+/// is too short for its par) without the pill, and <c>eEEmMM.pill.txt</c> carries the secret pill to the
+/// goal, which takes longer: the pill lies off the fast route.
 /// </summary>
 public sealed class ShippedRunsTests : IDisposable
 {
@@ -29,6 +30,7 @@ public sealed class ShippedRunsTests : IDisposable
         Assert.True(result.Time >= SHORTEST_SHARE_OF_PAR * par,
             $"e{episode:00}m{map:00} is won in {result.Time} s, under {SHORTEST_SHARE_OF_PAR:P0} of its par {par} s: the route is too short");
         Assert.Equal(0, result.Deaths);
+        Assert.False(result.Pill, $"the fast run of e{episode:00}m{map:00} picks up the pill: it lies on the fast route instead of off it");
     }
 
     [Theory]
@@ -42,6 +44,9 @@ public sealed class ShippedRunsTests : IDisposable
 
         Assert.True(result.Won && result.Pill, $"the pill run of e{episode:00}m{map:00} does not win with the pill: {result.Json}");
         Assert.Equal(0, result.Deaths);
+        // Off the fast route: fetching it costs time.
+        var fast = Play(episode, map, "txt");
+        Assert.True(result.Time > fast.Time, $"e{episode:00}m{map:00}'s pill run ({result.Time} s) is no slower than its fast run ({fast.Time} s): the pill is no detour");
     }
 
     private sealed record Result(string Json, bool Won, float Time, int Deaths, bool Pill, bool Medal);

@@ -74,6 +74,23 @@ public sealed class RunSearchTests : IDisposable
     }
 
     [Fact]
+    public void Search_ShouldKeepMoreRuns_WhileItsBestRunMakesNoHeadway_UpToEightTimesItsBeam()
+    {
+        string path = Path.Combine(_folder, "sealed.txt");
+        File.WriteAllText(path, "10 5\nWWWWWWWWWW\nW     W  W\nW S   WF W\nWWWWWWWWWW\nWWWWWWWWWW\n");
+        var options = new RunSearchOptions { Threads = 2, BeamWidth = 8, MaxGameSeconds = 9f };
+        var progress = new StringWriter();
+
+        Assert.Null(new RunSearch(path, (1, 4), options, progress).Find());
+
+        string said = progress.ToString();
+        Assert.Contains("no headway for 2.0 s of play", said);
+        Assert.Contains("keeping 16 partial runs", said);
+        Assert.Contains("keeping 64 partial runs", said);
+        Assert.DoesNotContain("keeping 128 partial runs", said);
+    }
+
+    [Fact]
     public void RouteField_ShouldCountStepsAroundWalls_AndNotThroughAcid()
     {
         // . open, # solid, P acid

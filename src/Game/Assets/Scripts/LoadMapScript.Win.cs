@@ -71,6 +71,8 @@ public sealed partial class LoadMapScript
     {
         if (runRecorder == null) return;
         runRecorder.Finish();
+        // Without a data folder nothing is kept, and a world that only plays (a search) stays copyable.
+        if (BestRuns.FileOf(World, episode, map) == null) return;
         runRecorder.bestBefore = BestRuns.Of(World).BestTime(episode, map);
         BestRuns.Of(World).Offer(episode, map, time, runRecorder.Runs, DateTime.UtcNow);
     }

@@ -82,7 +82,8 @@ public static class SpecialFiles
     /// <summary>Runs work that must not hang (reading a pipe would), failing the test if it is not done in time.</summary>
     public static async Task<T> Within<T>(TimeSpan limit, string what, Func<T> work)
     {
-        var task = Task.Run(work);
+        // A thread of its own: on a busy thread pool a queued item could wait past the limit and pass for a hang.
+        var task = Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         if (await Task.WhenAny(task, Task.Delay(limit)) != task) Assert.Fail($"{what} did not finish within {limit.TotalSeconds} s");
         return await task;
     }

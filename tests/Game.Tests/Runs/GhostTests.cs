@@ -95,12 +95,12 @@ public sealed class GhostTests : IDisposable
     }
 
     [Theory]
-    [InlineData(9.00f, 9.42f, "-0.42", true)]
-    [InlineData(10.10f, 9.00f, "+1.10", false)]
-    [InlineData(9.00f, 9.00f, "+0.00", false)]
-    [InlineData(61.5f, 1.25f, "+60.25", false)]
-    public void WinMenu_ShouldShowTheTimeAgainstTheBest(float time, float best, string text, bool faster)
+    [InlineData(9.00f, 9.42f, "-0.42", -1)]
+    [InlineData(10.10f, 9.00f, "+1.10", 1)]
+    [InlineData(9.00f, 9.00f, "+0.00", 0)]
+    [InlineData(61.5f, 1.25f, "+60.25", 1)]
+    public void WinMenu_ShouldShowTheTimeAgainstTheBest(float time, float best, string text, int sign)
     {
-        Assert.Equal((text, faster), BestRuns.Against(time, best));
+        Assert.Equal((text, sign), BestRuns.Against(time, best));
     }
 }

@@ -16,8 +16,7 @@ public sealed class DeathLog
     private readonly Log _log;
     private readonly Dictionary<int, List<DeathRow>> _maps = [];
     private readonly HashSet<int> _leaveAlone = [];
-    private readonly object _gate = new();
-    private Task _writing = Task.CompletedTask;
+    private readonly BackgroundWrites _writes = new();
     private bool _reportedWriteFailure;
 
     private DeathLog(string? folder, Log log)
@@ -30,10 +29,7 @@ public sealed class DeathLog
     public static DeathLog Of(World world)
     {
         var session = GameSession.Of(world);
-        if (session.DeathLog != null) return session.DeathLog;
-        string? folder = world.Preferences.FilePath is { } prefs ? Path.GetDirectoryName(Path.GetFullPath(prefs)) : null;
-        session.DeathLog = new DeathLog(folder, world.Log);
-        return session.DeathLog;
+        return session.DeathLog ??= new DeathLog(BackgroundWrites.DataFolderOf(world), world.Log);
     }
 
     /// <summary>A log of the files in <paramref name="dataFolder"/>, for tools that read them.</summary>
@@ -55,16 +51,11 @@ public sealed class DeathLog
         string? path = FilePath(episode, map);
         if (path == null || _leaveAlone.Contains(Key(episode, map))) return;
         byte[] bytes = DeathFile.Format(rows);
-        lock (_gate) _writing = _writing.ContinueWith(_ => Write(path, bytes), TaskScheduler.Default);
+        _writes.Add(() => Write(path, bytes));
     }
 
     /// <summary>Waits for the writes handed over so far: for the end of a run and for tests.</summary>
-    public bool WaitUntilWritten(TimeSpan timeout)
-    {
-        Task writing;
-        lock (_gate) writing = _writing;
-        return writing.Wait(timeout);
-    }
+    public bool WaitUntilWritten(TimeSpan timeout) => _writes.Wait(timeout);
 
     /// <summary>At the end of a run: the deaths handed over reach the disk, unless the disk hangs.</summary>
     public static void WaitAtExit(World world, TimeSpan patience)

@@ -172,9 +172,9 @@ public sealed partial class IngameMenu : Script, IWinMenu
             againstBest.Text = "";
             return;
         }
-        var (text, faster) = BestRuns.Against(timer.tempTime, best);
+        var (text, sign) = BestRuns.Against(timer.tempTime, best);
         againstBest.Text = text;
-        againstBest.Color = faster ? FASTER : SLOWER;
+        againstBest.Color = sign < 0 ? FASTER : sign > 0 ? SLOWER : Rgba.White;
     }
 
     private string DeathCountText()

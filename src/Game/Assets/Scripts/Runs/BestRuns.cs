@@ -20,8 +20,7 @@ public sealed class BestRuns
     private readonly string? _folder;
     private readonly Log _log;
     private readonly Dictionary<int, float?> _bestTimes = [];
-    private readonly object _gate = new();
-    private Task _writing = Task.CompletedTask;
+    private readonly BackgroundWrites _writes = new();
     private bool _reportedWriteFailure;
 
     private BestRuns(string? folder, Log log)
@@ -34,7 +33,7 @@ public sealed class BestRuns
     public static BestRuns Of(World world)
     {
         var session = GameSession.Of(world);
-        return session.BestRuns ??= new BestRuns(DataFolderOf(world), world.Log);
+        return session.BestRuns ??= new BestRuns(BackgroundWrites.DataFolderOf(world), world.Log);
     }
 
     /// <summary>
@@ -42,10 +41,7 @@ public sealed class BestRuns
     /// opens nothing, so a world that only plays (a search) holds no store it cannot copy.
     /// </summary>
     public static string? FileOf(World world, int episode, int map) =>
-        DataFolderOf(world) is { } folder ? Path.Combine(folder, RelativePath(episode, map)) : null;
-
-    private static string? DataFolderOf(World world) =>
-        world.Preferences.FilePath is { } prefs ? Path.GetDirectoryName(Path.GetFullPath(prefs)) : null;
+        BackgroundWrites.DataFolderOf(world) is { } folder ? Path.Combine(folder, RelativePath(episode, map)) : null;
 
     /// <summary>A store of the files in <paramref name="dataFolder"/>, for tools and tests that read them.</summary>
     public static BestRuns InFolder(string? dataFolder, Log log) => new(dataFolder, log);
@@ -71,7 +67,7 @@ public sealed class BestRuns
         string? path = FilePath(episode, map);
         if (path == null) return true;
         byte[] bytes = Encoding.UTF8.GetBytes(Format(episode, map, time, run, when));
-        lock (_gate) _writing = _writing.ContinueWith(_ => Write(path, bytes), TaskScheduler.Default);
+        _writes.Add(() => Write(path, bytes));
         return true;
     }
 
@@ -87,13 +83,13 @@ public sealed class BestRuns
         return text.ToString();
     }
 
-    /// <summary>A time against a best, as the win menu shows it: "-0.42" when faster, "+1.10" when slower (or level).</summary>
-    public static (string Text, bool Faster) Against(float time, float best)
+    /// <summary>A time against a best, as the win menu shows it: "-0.42" when faster (sign -1), "+1.10" when slower (1), "+0.00" level (0).</summary>
+    public static (string Text, int Sign) Against(float time, float best)
     {
         // In hundredths, as the timer shows them, so the two readings on screen agree with the difference.
         long difference = (long)MathF.Round(time * 100f) - (long)MathF.Round(best * 100f);
         string text = string.Create(CultureInfo.InvariantCulture, $"{(difference < 0 ? '-' : '+')}{Math.Abs(difference) / 100}.{Math.Abs(difference) % 100:00}");
-        return (text, difference < 0);
+        return (text, Math.Sign(difference));
     }
 
     /// <summary>The time a heading names, or null when the first line is not a heading of ours.</summary>
@@ -154,12 +150,7 @@ public sealed class BestRuns
     }
 
     /// <summary>Waits for the files being written, up to <paramref name="timeout"/>; false if they are still being written.</summary>
-    public bool Wait(TimeSpan timeout)
-    {
-        Task writing;
-        lock (_gate) writing = _writing;
-        return writing.Wait(timeout);
-    }
+    public bool Wait(TimeSpan timeout) => _writes.Wait(timeout);
 
     /// <summary>At the end of a run: the best runs being written reach the disk first.</summary>
     public static void WaitAtExit(World world, TimeSpan timeout)

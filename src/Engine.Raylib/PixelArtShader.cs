@@ -16,15 +16,20 @@ internal sealed class PixelArtShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        flat out vec2 fragSpan;
         flat out float fragStayInside;
+        flat out vec2 fragSize;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragStayInside = vertexNormal.x;
+            fragSpan = vertexNormal.xy;
+            fragStayInside = vertexNormal.z;
+            fragSize = vertexTexCoord2;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -33,19 +38,20 @@ internal sealed class PixelArtShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        flat in vec2 fragSpan;
         flat in float fragStayInside;
+        flat in vec2 fragSize;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform float texelCentres;
         out vec4 finalColor;
         void main()
         {
-            vec2 size = vec2(textureSize(texture0, 0));
+            vec2 size = fragSize;
             vec2 texel = fragTexCoord * size;
-            // How many texels one screen pixel spans: the width of the blend across an edge.
-            vec2 span = clamp(fwidth(texel), vec2(1e-4), vec2(1.0));
+            // The blend across an edge is as wide as one screen pixel: fragSpan texels.
             vec2 edge = floor(texel + 0.5);
-            vec2 blend = clamp((texel - edge) / span + 0.5, 0.0, 1.0);
+            vec2 blend = clamp((texel - edge) / fragSpan + 0.5, 0.0, 1.0);
             vec2 sampleAt = edge - 0.5 + blend;
             // Whole-number scaling shows each picture pixel as a block of whole screen pixels, no blend.
             if (texelCentres > 0.5) sampleAt = floor(texel) + 0.5;

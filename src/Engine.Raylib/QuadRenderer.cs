@@ -57,11 +57,13 @@ internal sealed class QuadRenderer : IDisposable
                 continue;
             }
             if (_batch.IsFull) _batch.Flush(_program);
-            uint texture = _textures.Use(c.Texture ?? Texture.White, _frame);
-            _batch.Add(texture,
-                OnScreen(c.P0, screenHeight, left, top), OnScreen(c.P1, screenHeight, left, top),
-                OnScreen(c.P2, screenHeight, left, top), OnScreen(c.P3, screenHeight, left, top),
-                c.T0, c.T1, c.T2, c.T3, PremultipliedTint(c.Color), ShowsTextureOnce(c));
+            var texture = c.Texture ?? Texture.White;
+            uint gpuTexture = _textures.Use(texture, _frame);
+            Vec2 p0 = OnScreen(c.P0, screenHeight, left, top), p1 = OnScreen(c.P1, screenHeight, left, top);
+            Vec2 p2 = OnScreen(c.P2, screenHeight, left, top), p3 = OnScreen(c.P3, screenHeight, left, top);
+            var span = TexelSpan.Of(p0, p1, p3, c.T0, c.T1, c.T3, texture.Width, texture.Height);
+            _batch.Add(gpuTexture, texture.Width, texture.Height, p0, p1, p2, p3,
+                c.T0, c.T1, c.T2, c.T3, PremultipliedTint(c.Color), span, ShowsTextureOnce(c));
         }
         _batch.Flush(_program);
         Rl.EndBlendMode();

@@ -70,10 +70,7 @@ public sealed class RenderRegistry
                 label.DrawSequence = _nextSequence++;
                 _loose.Add(label);
                 break;
-            case TileLayer layer:
-                layer.DrawSequence = _nextSequence++;
-                InsertInCreationOrder(_tileLayers, layer);
-                break;
+            case TileLayer layer: InsertInCreationOrder(_tileLayers, layer); break;
             case Camera camera: InsertInCreationOrder(_cameras, camera); break;
             case OverlayImage overlay: InsertInCreationOrder(_overlays, overlay); break;
         }
@@ -361,12 +358,15 @@ public sealed class RenderRegistry
         layer.Chunks.Gather(minX - origin.X - reachX, minY - origin.Y - reachY, maxX - origin.X + reachX, maxY - origin.Y + reachY, _chunksGathered);
         foreach (var chunk in _chunksGathered)
         {
-            foreach (int number in chunk.Numbers.AsSpan(0, chunk.Count))
+            foreach (var run in chunk.Runs.AsSpan(0, chunk.Count))
             {
-                var place = origin + layer.TileAt(number).Position;
-                float depth = shape.Depth + place.Z;
-                if (!camera.SeesThisFrame(obj.Layer, depth, shape.MinX + place.X, shape.MinY + place.Y, shape.MaxX + place.X, shape.MaxY + place.Y)) continue;
-                Queue(DrawOrderKey.Of(depth, obj.CreationIndex, number), new DrawItem(layer, number), ref count);
+                for (int number = run.First; number < run.First + run.Count; number++)
+                {
+                    var place = origin + layer.TileAt(number).Position;
+                    float depth = shape.Depth + place.Z;
+                    if (!camera.SeesThisFrame(obj.Layer, depth, shape.MinX + place.X, shape.MinY + place.Y, shape.MaxX + place.X, shape.MaxY + place.Y)) continue;
+                    Queue(DrawOrderKey.Of(depth, obj.CreationIndex, number), new DrawItem(layer, number), ref count);
+                }
             }
         }
         _chunksGathered.Clear();

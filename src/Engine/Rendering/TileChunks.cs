@@ -12,10 +12,19 @@ internal sealed class TileChunks
     // Far beyond any map, and small enough that the chunk arithmetic cannot overflow.
     private const float Reach = 1e8f;
 
+    /// <summary>
+    /// The numbers of a chunk's tiles, as runs of consecutive numbers: a map's tiles are added row by
+    /// row, so a chunk holds about one run for each row of its cells rather than a number per tile.
+    /// </summary>
     internal sealed class Chunk
     {
-        public int[] Numbers = new int[64];
+        public Run[] Runs = new Run[16];
         public int Count;
+    }
+
+    internal struct Run
+    {
+        public int First, Count;
     }
 
     private readonly Dictionary<long, Chunk> _byKey = [];
@@ -36,8 +45,17 @@ internal sealed class TileChunks
             _lastKey = key;
         }
         var chunk = _last;
-        if (chunk.Count == chunk.Numbers.Length) Array.Resize(ref chunk.Numbers, chunk.Count * 2);
-        chunk.Numbers[chunk.Count++] = number;
+        if (chunk.Count > 0)
+        {
+            ref var last = ref chunk.Runs[chunk.Count - 1];
+            if (last.First + last.Count == number)
+            {
+                last.Count++;
+                return;
+            }
+        }
+        if (chunk.Count == chunk.Runs.Length) Array.Resize(ref chunk.Runs, chunk.Count * 2);
+        chunk.Runs[chunk.Count++] = new Run { First = number, Count = 1 };
     }
 
     /// <summary>Fills <paramref name="into"/> with the chunks that hold places within the rectangle (and perhaps a little beyond); returns the count.</summary>

@@ -17,6 +17,9 @@ public sealed class TileLayer : Component
 
     private readonly List<Tile[]> _blocks = [];
     private readonly TileMaterialLists _materials = new();
+    private WorldQuad _shape;
+    private int _shapeVersion = -1;
+    private Vec2 _shapeSize;
 
     internal struct Tile
     {
@@ -28,9 +31,6 @@ public sealed class TileLayer : Component
     public Vec2 Size { get; set; } = Vec2.One;
 
     public int Count { get; private set; }
-
-    /// <summary>Order among the drawables of the world, for depth ties with other pictures on this object.</summary>
-    internal int DrawSequence;
 
     internal TileChunks Chunks { get; } = new();
 
@@ -92,10 +92,6 @@ public sealed class TileLayer : Component
         _shape = WorldQuad.Of(m, Size);
         return _shape;
     }
-
-    private WorldQuad _shape;
-    private int _shapeVersion = -1;
-    private Vec2 _shapeSize;
 
     /// <summary>Where the tiles' places count from: the object's position in the world.</summary>
     internal Vec3 Origin => Transform.Position;

@@ -18,29 +18,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         var log = Log.ToStandardError();
         var clock = new SystemClock();
         var events = new EventLogFile(Path.Combine(dataFolder, DataFolder.EventLogFileName), log);
-        var world = GameWorld.Create(new WorldServices
-        {
-            Log = log,
-            RealClock = clock,
-            RandomSeed = options.Seed ?? (options.IsFixedLength ? FixedRunSeed : Environment.TickCount),
-            ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            PreferencesFile = Path.Combine(dataFolder, DataFolder.PreferencesFileName),
-            ControlsFile = Path.Combine(dataFolder, ControlsFile.FILE_NAME),
-            Analytics = events,
-            Urls = new SystemUrlOpener(log),
-            IsDevelopmentRun = options.DevelopmentRun,
-            PreparesContentAhead = true,
-        }, new GameOptions
-        {
-            Episode = options.Episode, Map = options.Map, MapFile = options.MapFile, RecordAs = options.RecordAs,
-            // A desktop player starts on the keyboard or pad, so the touch controls stay hidden until a
-            // touch; with --touch they show from the start. A replay plays desktop input.
-            DesktopControls = !options.TouchEmulation || options.InputsFile != null,
-        });
-        // From here on, whatever ends the run, the preferences reach the disk.
-        using var saveAtExit = new PreferencesAtExit(world.Preferences, events, log);
-        string scene = FirstScene(world.Scenes);
-
+        var opening = new WorldOpening(() => MakeWorld(log, clock, events));
         using var stop = new CancellationTokenSource();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
@@ -50,8 +28,22 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             stop.Cancel();
         }
 
-        using var backend = new RaylibBackend(log, options.TouchEmulation,
-            options.WindowSize?.Width ?? RaylibBackend.DefaultWidth, options.WindowSize?.Height ?? RaylibBackend.DefaultHeight);
+        RaylibBackend opened;
+        try
+        {
+            opened = new RaylibBackend(log, options.TouchEmulation,
+                options.WindowSize?.Width ?? RaylibBackend.DefaultWidth, options.WindowSize?.Height ?? RaylibBackend.DefaultHeight,
+                opening.DisplayFound);
+        }
+        catch
+        {
+            opening.Abandon();
+            throw;
+        }
+        using var backend = opened;
+        var (world, saveAtExit, _) = opening.Opened();
+        // From here on, whatever ends the run, the preferences reach the disk.
+        using var saving = saveAtExit;
         backend.ViewPixelHeight = Game.Content.Art.PictureTemplates.VIEW_PIXEL_HEIGHT;
         backend.Bindings = world.Input.Bindings;
         backend.WholePixelScaling = world.Preferences.GetInt(PreferenceKeys.WHOLE_PIXEL_SCALING, 0) == 1;
@@ -65,7 +57,6 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         var processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         try
         {
-            world.Scenes.LoadImmediately(scene);
             if (!options.IsFixedLength)
             {
                 loop.RunInRealTime(stop.Token);
@@ -85,6 +76,40 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             DeathLog.WaitAtExit(world, TimeSpan.FromSeconds(10));
             BestRuns.WaitAtExit(world, TimeSpan.FromSeconds(10));
             if (options.DevelopmentRun) ReportPace(log, loop, started.Elapsed, Process.GetCurrentProcess().TotalProcessorTime - processorAtStart);
+        }
+    }
+
+    /// <summary>The world of this run, its guard that saves the preferences however the run ends, and the scene it opens with.</summary>
+    private WorldOpening.Made MakeWorld(Log log, SystemClock clock, EventLogFile events)
+    {
+        var world = GameWorld.Create(new WorldServices
+        {
+            Log = log,
+            RealClock = clock,
+            RandomSeed = options.Seed ?? (options.IsFixedLength ? FixedRunSeed : Environment.TickCount),
+            ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            PreferencesFile = Path.Combine(dataFolder, DataFolder.PreferencesFileName),
+            ControlsFile = Path.Combine(dataFolder, ControlsFile.FILE_NAME),
+            Analytics = events,
+            Urls = new SystemUrlOpener(log),
+            IsDevelopmentRun = options.DevelopmentRun,
+            PreparesContentAhead = true,
+        }, new GameOptions
+        {
+            Episode = options.Episode, Map = options.Map, MapFile = options.MapFile, RecordAs = options.RecordAs,
+            // A desktop player starts on the keyboard or pad, so the touch controls stay hidden until a
+            // touch; with --touch they show from the start. A replay plays desktop input.
+            DesktopControls = !options.TouchEmulation || options.InputsFile != null,
+        });
+        var saveAtExit = new PreferencesAtExit(world.Preferences, events, log);
+        try
+        {
+            return new WorldOpening.Made(world, saveAtExit, FirstScene(world.Scenes));
+        }
+        catch
+        {
+            saveAtExit.Dispose();
+            throw;
         }
     }
 

@@ -29,10 +29,12 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <param name="log">Where device changes and problems are reported.</param>
     /// <param name="touchEmulation">The mouse also acts as a finger while its left button is held.</param>
     /// <exception cref="WindowUnavailableException">There is no display to open the window on.</exception>
-    public RaylibBackend(Log log, bool touchEmulation = false, int width = DefaultWidth, int height = DefaultHeight)
+    /// <param name="displayFound">Called once the display is known to be there, before the window opens (which takes a while).</param>
+    public RaylibBackend(Log log, bool touchEmulation = false, int width = DefaultWidth, int height = DefaultHeight, Action? displayFound = null)
     {
         string? problem = DisplayCheck.FindProblem(out var probe);
         if (problem != null) throw new WindowUnavailableException(problem);
+        displayFound?.Invoke();
         using (probe)
         {
             // Raylib's own chatter goes to standard output; the game reports what matters itself.

@@ -34,19 +34,7 @@ internal sealed class PreferencesWriter(Action<byte[]> write, Log log)
     }
 
     /// <summary>Waits until every queued snapshot is on the disk; false when the time ran out first.</summary>
-    public bool WaitUntilIdle(TimeSpan timeout)
-    {
-        long deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        lock (_gate)
-        {
-            while (_writing)
-            {
-                long left = deadline - Environment.TickCount64;
-                if (left <= 0 || !Monitor.Wait(_gate, (int)Math.Min(left, int.MaxValue))) return !_writing;
-            }
-            return true;
-        }
-    }
+    public bool WaitUntilIdle(TimeSpan timeout) => GateWait.WhileBusy(_gate, () => _writing, timeout);
 
     /// <summary>Waits for another store's writes to <paramref name="busyKey"/> to finish, so a reopened file is read as it was last saved.</summary>
     public static void WaitFor(string busyKey, TimeSpan timeout)

@@ -47,19 +47,7 @@ public sealed class EventLogFile(string path, Log log) : IAnalytics
     }
 
     /// <summary>Waits until every event sent so far is in the file (or has failed and been reported); false on a timeout.</summary>
-    public bool WaitForWrites(TimeSpan timeout)
-    {
-        long deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        lock (_gate)
-        {
-            while (_writing)
-            {
-                long left = deadline - Environment.TickCount64;
-                if (left <= 0 || !Monitor.Wait(_gate, (int)Math.Min(left, int.MaxValue))) return !_writing;
-            }
-            return true;
-        }
-    }
+    public bool WaitForWrites(TimeSpan timeout) => GateWait.WhileBusy(_gate, () => _writing, timeout);
 
     private void Drain()
     {

@@ -28,23 +28,16 @@ internal sealed class TileChunks
     }
 
     private readonly Dictionary<long, Chunk> _byKey = [];
-    // The chunk the last tile went into: a map's tiles come row by row, mostly into the same chunk.
-    private long _lastKey;
+    // The chunk the last tile went into, and its bottom-left corner: a map's tiles come row by row,
+    // mostly into the same chunk as the one before.
     private Chunk? _last;
+    private float _lastX, _lastY;
 
     public void Add(float x, float y, int number)
     {
-        long key = Key(ChunkOf(x), ChunkOf(y));
-        if (_last == null || key != _lastKey)
-        {
-            if (!_byKey.TryGetValue(key, out _last))
-            {
-                _last = new Chunk();
-                _byKey.Add(key, _last);
-            }
-            _lastKey = key;
-        }
-        var chunk = _last;
+        var chunk = _last != null && x >= _lastX && x < _lastX + Side && y >= _lastY && y < _lastY + Side
+            ? _last
+            : _last = ChunkAt(x, y);
         if (chunk.Count > 0)
         {
             ref var last = ref chunk.Runs[chunk.Count - 1];
@@ -56,6 +49,20 @@ internal sealed class TileChunks
         }
         if (chunk.Count == chunk.Runs.Length) Array.Resize(ref chunk.Runs, chunk.Count * 2);
         chunk.Runs[chunk.Count++] = new Run { First = number, Count = 1 };
+    }
+
+    private Chunk ChunkAt(float x, float y)
+    {
+        int chunkX = ChunkOf(x), chunkY = ChunkOf(y);
+        long key = Key(chunkX, chunkY);
+        if (!_byKey.TryGetValue(key, out var chunk))
+        {
+            chunk = new Chunk();
+            _byKey.Add(key, chunk);
+        }
+        _lastX = chunkX * Side;
+        _lastY = chunkY * Side;
+        return chunk;
     }
 
     /// <summary>Fills <paramref name="into"/> with the chunks that hold places within the rectangle (and perhaps a little beyond); returns the count.</summary>

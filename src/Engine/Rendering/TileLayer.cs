@@ -16,6 +16,8 @@ public sealed class TileLayer : Component
     private const int BlockSize = 1 << BlockShift;
 
     private readonly List<Tile[]> _blocks = [];
+    // The block the next tile goes into, once it is made.
+    private Tile[]? _lastBlock;
     private readonly TileMaterialLists _materials = new();
     private WorldQuad _shape;
     private int _shapeVersion = -1;
@@ -44,15 +46,18 @@ public sealed class TileLayer : Component
     /// <summary>Adds a tile drawn with a list of <see cref="MaterialListFor"/>: for builds that know which tiles look alike.</summary>
     public int Add(Vec3 position, int materialList)
     {
-        if ((uint)materialList >= (uint)_materials.Count)
-            throw new ArgumentOutOfRangeException(nameof(materialList), materialList, $"the layer has {_materials.Count} material lists");
-        int number = Count;
-        if ((number & (BlockSize - 1)) == 0) _blocks.Add(new Tile[BlockSize]);
-        _blocks[number >> BlockShift][number & (BlockSize - 1)] = new Tile { Position = position, Materials = materialList };
+        if ((uint)materialList >= (uint)_materials.Count) ThrowNoSuchList(materialList);
+        int number = Count, slot = number & (BlockSize - 1);
+        if (slot == 0) _blocks.Add(_lastBlock = new Tile[BlockSize]);
+        _lastBlock![slot] = new Tile { Position = position, Materials = materialList };
         Chunks.Add(position.X, position.Y, number);
-        Count++;
+        Count = number + 1;
         return number;
     }
+
+    // Out of line, so that adding a tile stays small.
+    private void ThrowNoSuchList(int materialList) =>
+        throw new ArgumentOutOfRangeException(nameof(materialList), materialList, $"the layer has {_materials.Count} material lists");
 
     /// <summary>The number of this layer's list holding these materials in this order, made on first use.</summary>
     public int MaterialListFor(ReadOnlySpan<Material?> materials) => _materials.Intern(materials);

@@ -45,19 +45,6 @@ public sealed partial class LoadMapScript
         or SAW_VERTICAL_MOVEMENT or SAW_HORIZONTAL_MOVEMENT or ROTATING_SAW;
 
     /// <summary>
-    /// Whether a cell of the map counts as wall when tiles choose their edges (everything outside the
-    /// map does too): hidden passages look like wall, the top row closes the view, and a pool under a
-    /// wall fills the wall's foot. Unstable walls count as open, as they are meant to be noticed.
-    /// </summary>
-    private static bool checkWall(char[,] codes, int x, int y, int height)
-    {
-        char code = codes[x, y];
-        if (code == HIDDEN || IsSolidWallCode(code)) return true;
-        if (y == height - 1) return true;
-        return code == POOL && codes[x, y + 1] == WALL;
-    }
-
-    /// <summary>
     /// What the pass reads of each cell, and of the ring just outside the map, laid out row by row from
     /// the ring's bottom-left. The map's grids keep a column per x: walking them along the rows, as the
     /// tiles are made, would load a cache line for every cell.
@@ -70,7 +57,12 @@ public sealed partial class LoadMapScript
     /// <summary>Columns read together: down the columns of the map's grids and along the rows of the pass's own.</summary>
     private const int TILING_BAND = 32;
 
-    /// <summary>Reads the cells for the pass and marks the solid ones in <see cref="map"/>.</summary>
+    /// <summary>
+    /// Reads the cells for the pass and marks the solid ones in <see cref="map"/>. A cell counts as wall
+    /// when tiles choose their edges if it is solid wall or a hidden passage (which looks like wall), if
+    /// it lies in the top row or outside the map (which close the view), or if it is a pool under a wall
+    /// (which fills the wall's foot). Unstable walls count as open, as they are meant to be noticed.
+    /// </summary>
     private void ReadCellsForTiling()
     {
         int w = width, h = height, rowLength = tilingRowLength = w + 2;
@@ -93,14 +85,15 @@ public sealed partial class LoadMapScript
                 for (int x = band; x < end; x++)
                 {
                     char code = codes[x, y];
-                    int cell = checkWall(codes, x, y, h) ? WALL_FOR_TILING : 0;
+                    int cell;
                     if (IsSolidWallCode(code))
                     {
-                        cell |= SOLID_CELL;
+                        cell = WALL_FOR_TILING | SOLID_CELL;
                         solid[x, y] = true;
                     }
-                    else if (code == HIDDEN) cell |= HIDDEN_CELL;
-                    else if (code == POOL) cell |= POOL_CELL;
+                    else if (code == HIDDEN) cell = WALL_FOR_TILING | HIDDEN_CELL;
+                    else if (code == POOL) cell = POOL_CELL | (y == h - 1 || codes[x, y + 1] == WALL ? WALL_FOR_TILING : 0);
+                    else cell = y == h - 1 ? WALL_FOR_TILING : 0;
                     cells[row + x] = (byte)cell;
                 }
             }

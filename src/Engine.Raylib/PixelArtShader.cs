@@ -25,7 +25,7 @@ internal sealed class PixelArtShader : IDisposable
         in vec2 vertexTexCoord2; // the texture's size in pixels
         uniform mat4 mvp;
         out vec2 fragTexel;
-        out vec4 fragColor;
+        flat out vec4 fragColor;
         flat out vec4 fragScale;  // pixels per texel of the blend, then 1 / size
         flat out vec4 fragBounds; // where texel centres may be sampled: lowest, then highest
         void main()
@@ -51,7 +51,7 @@ internal sealed class PixelArtShader : IDisposable
     private const string FragmentCode = """
         #version 330
         in vec2 fragTexel;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         flat in vec4 fragScale;
         flat in vec4 fragBounds;
         uniform sampler2D texture0;

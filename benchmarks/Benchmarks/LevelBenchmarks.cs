@@ -22,6 +22,14 @@ public class LevelBenchmarks
     /// <summary>Building the larger map, with no full (generation 2) collection on the way.</summary>
     public const double BUILD_BUDGET_MILLISECONDS = 60;
 
+    /// <summary>The build budget of a map: smaller maps get the larger one's in proportion to their cells.</summary>
+    public static double BuildBudgetFor(string map)
+    {
+        var (width, height) = SizeOf(map);
+        var (largeWidth, largeHeight) = SizeOf(LARGE);
+        return BUILD_BUDGET_MILLISECONDS * width * height / (largeWidth * (double)largeHeight);
+    }
+
     private HeadlessHost _host = null!;
 
     [Params(SMALL, LARGE)]
@@ -126,7 +134,7 @@ public static class StandInContent
 
     private static readonly string[] LEVEL_TEMPLATES =
     [
-        "Level/Wall", "Level/Ship", "Level/BoardRight", "Level/BoardRightUp", "Level/BoardLeft", "Level/BoardLeftUp",
+        "Level/Ship", "Level/BoardRight", "Level/BoardRightUp", "Level/BoardLeft", "Level/BoardLeftUp",
         "Level/DetailBone", "Level/PoolDeep", "Level/PoolEdge", "Level/SawTrackCenter", "Level/SawTrackLeft", "Level/SawTrackRight",
     ];
 

@@ -12,7 +12,8 @@ namespace Cellburst.Benchmarks;
 /// same for the hazard field and for the menu open over both bosses. "--headless" times headless play
 /// of the first map, "--startup [GAME]" times the game's start to its first frame, and "--drawing"
 /// compares drawing through the engine with drawing straight through the library, "--run-copy" compares
-/// copying a run in progress with playing it again from its start; with no arguments
+/// copying a run in progress with playing it again from its start, and "--build [WxH] [builds]" times
+/// building a generated map with a stopwatch; with no arguments
 /// these run too, after the rest.
 /// </summary>
 public static class Program
@@ -29,6 +30,7 @@ public static class Program
         if (args is ["--startup", ..]) return StartupTiming.Run(args.Length > 1 ? args[1] : null);
         if (args is ["--drawing", ..]) return DrawingComparison.Run();
         if (args is ["--run-copy", ..]) return RunCopyTiming.Run();
+        if (args is ["--build", ..]) return BuildTiming.Run(args.Length > 1 ? args[1] : LevelBenchmarks.LARGE, args.Length > 2 ? int.Parse(args[2]) : 10);
         bool everything = args.Length == 0;
         if (everything) args = ["--filter", "*"];
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance);
@@ -81,10 +83,7 @@ public static class Program
         }
         else
         {
-            // Smaller maps get the larger one's budget in proportion to their cells.
-            var (width, height) = LevelBenchmarks.SizeOf(map);
-            var (largeWidth, largeHeight) = LevelBenchmarks.SizeOf(LevelBenchmarks.LARGE);
-            double limit = LevelBenchmarks.BUILD_BUDGET_MILLISECONDS * width * height / (largeWidth * (double)largeHeight);
+            double limit = LevelBenchmarks.BuildBudgetFor(map);
             int fullCollections = report.GcStats.Gen2Collections;
             within = medianMs <= limit && fullCollections == 0;
             budget = $"budget {limit:0.00} ms; {fullCollections} full collections in {report.GcStats.TotalOperations} builds, budget 0";

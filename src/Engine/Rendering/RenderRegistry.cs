@@ -22,11 +22,13 @@ public sealed class RenderRegistry
     // the draw order comes from the sort keys.
     private readonly List<Component> _loose = [];
     private readonly PictureGrid _still = new();
+    private readonly List<TileLayer> _tileLayers = [];
+    private readonly List<TileChunks.Chunk> _chunksGathered = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<OverlayImage> _overlays = [];
     private readonly DrawList _drawList = new();
     private DrawOrderKey[] _keys = new DrawOrderKey[256];
-    private Component[] _items = new Component[256];
+    private DrawItem[] _items = new DrawItem[256];
     private Camera[] _activeCameras = new Camera[4];
     private readonly List<Renderer> _gathered = [];
     private readonly List<Renderer> _watched = [];
@@ -68,6 +70,7 @@ public sealed class RenderRegistry
                 label.DrawSequence = _nextSequence++;
                 _loose.Add(label);
                 break;
+            case TileLayer layer: InsertInCreationOrder(_tileLayers, layer); break;
             case Camera camera: InsertInCreationOrder(_cameras, camera); break;
             case OverlayImage overlay: InsertInCreationOrder(_overlays, overlay); break;
         }
@@ -90,6 +93,7 @@ public sealed class RenderRegistry
     {
         _loose.RemoveAll(static c => c.SceneObject.IsDestroyed);
         _watched.RemoveAll(static c => c.SceneObject.IsDestroyed);
+        _tileLayers.RemoveAll(static c => c.SceneObject.IsDestroyed);
         _cameras.RemoveAll(static c => c.SceneObject.IsDestroyed);
         _overlays.RemoveAll(static c => c.SceneObject.IsDestroyed);
     }
@@ -108,11 +112,14 @@ public sealed class RenderRegistry
         foreach (var r in _gathered)
             if (r.IsActiveAndEnabled) PaintAhead(r.SharedMaterials);
         _gathered.Clear();
+        foreach (var layer in _tileLayers)
+            if (layer.IsActiveAndEnabled)
+                foreach (var list in layer.MaterialLists) PaintAhead(list);
         foreach (var o in _overlays)
             if (o.IsActiveAndEnabled && o.Texture is { IsPainted: false } texture) texture.PaintAhead();
     }
 
-    private static void PaintAhead(Material[] materials)
+    private static void PaintAhead(Material?[] materials)
     {
         foreach (var m in materials)
             if (m?.MainTexture is { IsPainted: false } texture) texture.PaintAhead();
@@ -120,6 +127,9 @@ public sealed class RenderRegistry
 
     /// <summary>A destroyed picture leaves the grid at once; the loose list drops it with the rest of the frame's dead.</summary>
     internal void Forget(Renderer r) => _still.Remove(r);
+
+    /// <summary>A destroyed layer's tiles are drawn no more.</summary>
+    internal void Forget(TileLayer layer) => _tileLayers.Remove(layer);
 
     /// <summary>An object whose pictures were filed as still has moved: they are looked at one by one again.</summary>
     internal void ObjectMoved(SceneObject obj)
@@ -278,15 +288,23 @@ public sealed class RenderRegistry
         _gathered.Clear();
         GatherStill(camera);
         foreach (var r in _gathered) Consider(r, camera, ref count);
+        foreach (var layer in _tileLayers) ConsiderTiles(layer, camera, ref count);
         Array.Sort(_keys, _items, 0, count);
         for (int k = 0; k < count; k++)
         {
-            var d = _items[k];
-            _items[k] = null!;
-            if (d is Renderer r) QuadCorners.Emit(_drawList, r, camera);
-            else TextQuads.Emit(_drawList, (TextLabel)d, camera);
+            var item = _items[k];
+            _items[k] = default;
+            switch (item.Drawable)
+            {
+                case Renderer r: QuadCorners.Emit(_drawList, r, camera); break;
+                case TileLayer layer: EmitTile(layer, item.Tile, camera); break;
+                default: TextQuads.Emit(_drawList, (TextLabel)item.Drawable, camera); break;
+            }
         }
     }
+
+    /// <summary>What a camera draws, in its order: a renderer or text label, or one tile of a layer.</summary>
+    private readonly record struct DrawItem(Component Drawable, int Tile = -1);
 
     /// <summary>Queues the drawable for this camera if the camera sees it.</summary>
     private void Consider(Component d, Camera camera, ref int count)
@@ -309,14 +327,56 @@ public sealed class RenderRegistry
             sequence = label.DrawSequence;
         }
         if (!camera.SeesThisFrame(d.SceneObject.Layer, depth, minX, minY, maxX, maxY)) return;
+        Queue(DrawOrderKey.Of(depth, d.SceneObject.CreationIndex, sequence), new DrawItem(d), ref count);
+    }
+
+    private void Queue(DrawOrderKey key, DrawItem item, ref int count)
+    {
         if (count == _keys.Length)
         {
             Array.Resize(ref _keys, count * 2);
             Array.Resize(ref _items, count * 2);
         }
-        _keys[count] = DrawOrderKey.Of(depth, d.SceneObject.CreationIndex, sequence);
-        _items[count] = d;
+        _keys[count] = key;
+        _items[count] = item;
         count++;
+    }
+
+    /// <summary>
+    /// Queues the layer's tiles that the camera sees, looking only at the chunks around its view. A
+    /// tile sorts as a picture of the layer's object, numbered in the order the tiles were added.
+    /// </summary>
+    private void ConsiderTiles(TileLayer layer, Camera camera, ref int count)
+    {
+        var obj = layer.SceneObject;
+        if (layer.Count == 0 || obj.DestroyRequested || !layer.IsActiveAndEnabled || !camera.SeesLayer(obj.Layer)) return;
+        var shape = layer.ShapeAtOrigin();
+        var origin = layer.Origin;
+        camera.ViewBounds(out float minX, out float minY, out float maxX, out float maxY, out _, out _);
+        // A tile whose place lies this far outside the view may still reach into it.
+        float reachX = MathF.Max(-shape.MinX, shape.MaxX), reachY = MathF.Max(-shape.MinY, shape.MaxY);
+        layer.Chunks.Gather(minX - origin.X - reachX, minY - origin.Y - reachY, maxX - origin.X + reachX, maxY - origin.Y + reachY, _chunksGathered);
+        foreach (var chunk in _chunksGathered)
+        {
+            foreach (var run in chunk.Runs.AsSpan(0, chunk.Count))
+            {
+                for (int number = run.First; number < run.First + run.Count; number++)
+                {
+                    var place = origin + layer.TileAt(number).Position;
+                    float depth = shape.Depth + place.Z;
+                    if (!camera.SeesThisFrame(obj.Layer, depth, shape.MinX + place.X, shape.MinY + place.Y, shape.MaxX + place.X, shape.MaxY + place.Y)) continue;
+                    Queue(DrawOrderKey.Of(depth, obj.CreationIndex, number), new DrawItem(layer, number), ref count);
+                }
+            }
+        }
+        _chunksGathered.Clear();
+    }
+
+    private void EmitTile(TileLayer layer, int number, Camera camera)
+    {
+        ref readonly var tile = ref layer.TileAt(number);
+        var quad = layer.ShapeAtOrigin().MovedTo(layer.Origin + tile.Position);
+        QuadCorners.Emit(_drawList, quad, layer.MaterialList(tile.Materials), layer.SceneObject, camera);
     }
 
     /// <summary>The draw order of a picture at depth <paramref name="z"/> made in the given order.</summary>

@@ -100,12 +100,17 @@ public sealed class Renderer : Component
     internal PictureGrid.Cell? GridCell;
     internal int GridSlot = -1;
 
-    // The quad's world corners (texture bottom-left, bottom-right, top-right, top-left), bounds and
-    // depth, worked out again only when the transform or the size changed: most pictures stand still.
-    internal Vec3 Corner0, Corner1, Corner2, Corner3;
-    internal float MinX, MinY, MaxX, MaxY, Depth;
+    // The quad in the world, worked out again only when the transform or the size changed: most
+    // pictures stand still.
+    internal WorldQuad Quad;
     private int _quadVersion = -1;
     private Vec2 _quadSize;
+
+    internal float MinX => Quad.MinX;
+    internal float MinY => Quad.MinY;
+    internal float MaxX => Quad.MaxX;
+    internal float MaxY => Quad.MaxY;
+    internal float Depth => Quad.Depth;
 
     /// <summary>Works out the world quad again if the transform or the size changed; says whether it did.</summary>
     internal bool RefreshWorldQuad()
@@ -114,19 +119,7 @@ public sealed class Renderer : Component
         if (version == _quadVersion && Size == _quadSize) return false;
         _quadVersion = version;
         _quadSize = Size;
-        var m = Transform.LocalToWorld;
-        float hw = Size.X * 0.5f, hh = Size.Y * 0.5f;
-        // The texture's left edge lies on the quad's local +x side, so that at rotation (0, 180, 0)
-        // it faces the camera unmirrored.
-        Corner0 = RenderRegistry.Apply(m, hw, -hh);
-        Corner1 = RenderRegistry.Apply(m, -hw, -hh);
-        Corner2 = RenderRegistry.Apply(m, -hw, hh);
-        Corner3 = RenderRegistry.Apply(m, hw, hh);
-        MinX = MathF.Min(MathF.Min(Corner0.X, Corner1.X), MathF.Min(Corner2.X, Corner3.X));
-        MaxX = MathF.Max(MathF.Max(Corner0.X, Corner1.X), MathF.Max(Corner2.X, Corner3.X));
-        MinY = MathF.Min(MathF.Min(Corner0.Y, Corner1.Y), MathF.Min(Corner2.Y, Corner3.Y));
-        MaxY = MathF.Max(MathF.Max(Corner0.Y, Corner1.Y), MathF.Max(Corner2.Y, Corner3.Y));
-        Depth = m.M43;
+        Quad = WorldQuad.Of(Transform.LocalToWorld, Size);
         return true;
     }
 

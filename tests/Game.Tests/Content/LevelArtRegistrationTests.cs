@@ -58,15 +58,17 @@ public sealed class LevelArtRegistrationTests(ArtFixture art)
         var root = world.Instantiate(template, Vec3.Zero, new Vec3(0, 180, 0));
         var renderers = new List<Renderer>();
         root.GetComponentsInChildren(renderers);
-        var renderer = Assert.Single(renderers);
         if (path == "Level/Wall")
         {
-            // The level gives each wall tile its own material list.
-            Assert.Same(root, renderer.SceneObject);
-            Assert.Equal(Vec2.One, renderer.Size);
-            Assert.Empty(renderer.SharedMaterials);
+            // One object holds every wall tile of a level, a cell each; the level adds them with their material lists.
+            Assert.Empty(renderers);
+            var tiles = root.GetComponent<TileLayer>();
+            Assert.NotNull(tiles);
+            Assert.Equal(Vec2.One, tiles.Size);
+            Assert.Equal(0, tiles.Count);
             return;
         }
+        var renderer = Assert.Single(renderers);
         var texture = renderer.SharedMaterial?.MainTexture;
         Assert.NotNull(texture);
         Assert.Equal(new Vec2(texture.Width / 16f, texture.Height / 16f), renderer.Size);

@@ -19,6 +19,7 @@ public sealed class PreviewLevel
     private readonly char[,] _map;
     private readonly int _width, _height;
     private int _detailChoice;
+    private TileLayer? _wallTiles;
 
     public PreviewLevel(World world, int episode, string[] rowsTopFirst)
     {
@@ -90,14 +91,16 @@ public sealed class PreviewLevel
         if (CheckWall(x, y - 1) && CheckWall(x + 1, y) && !CheckWall(x + 1, y - 1)) materials.Add(Theme("corner_rd"));
         if (CheckWall(x - 1, y) && CheckWall(x, y - 1) && !CheckWall(x - 1, y - 1)) materials.Add(Theme("corner_dl"));
         if (CheckWall(x - 1, y) && CheckWall(x, y + 1) && !CheckWall(x - 1, y + 1)) materials.Add(Theme("corner_lu"));
-        Create(LevelTemplates.WALL, x, y, -0.1f).GetComponentInChildren<Renderer>()!.SharedMaterials = [.. materials];
+        WallTiles.Add(new Vec3(x, y, -0.1f), [.. materials]);
     }
+
+    private TileLayer WallTiles => _wallTiles ??= Create(LevelTemplates.WALL, 0, 0, 0).GetComponentInChildren<TileLayer>()!;
 
     private void PoolTile(int x, int y)
     {
         bool left = _map[x - 1, y + 1] == 'W', right = _map[x + 1, y + 1] == 'W';
         string name = left && right ? "pool_rl" : left ? "pool_l" : right ? "pool_r" : "pool_c";
-        Create(LevelTemplates.WALL, x, y, -1f).GetComponentInChildren<Renderer>()!.SharedMaterials = [Theme(name)];
+        WallTiles.Add(new Vec3(x, y, -1f), [Theme(name)]);
     }
 
     private Material Theme(string name) => _store.LoadMaterial(ThemeMaterials.PathOf(_episode, name))!;

@@ -1,4 +1,5 @@
 using Cellburst.Engine;
+using Cellburst.Game.Content.Level;
 
 namespace Cellburst.Game.Tests.Level;
 
@@ -71,7 +72,7 @@ public sealed class LevelFixture
             for (int layer = 1; layer <= 3; layer++)
                 store.Register($"Background{episode}/layer{layer}", Layer($"Background{episode}/layer{layer}"));
         }
-        foreach (var path in LEVEL_TEMPLATES) store.Register(path, Picture(path));
+        foreach (var path in LEVEL_TEMPLATES) store.Register(path, StandIn(path));
         store.Register("Level/materialPoolEdge", new Material("Level/materialPoolEdge", Texture.White));
         store.Register("Level/materialPoolWaves", new Material("Level/materialPoolWaves", Texture.White));
         // The menu and the bosses play their sounds in many tests: short silent stand-ins keep each world
@@ -94,6 +95,17 @@ public sealed class LevelFixture
         return obj;
     });
 
+    /// <summary>The stand-in for one of <see cref="LEVEL_TEMPLATES"/>: the wall tiles' layer, or a one-quad picture.</summary>
+    public static Template StandIn(string path) => path == LevelTemplates.WALL ? WallTiles(path) : Picture(path);
+
+    /// <summary>The wall tiles' layer, as the game's own: one object that the level adds every tile to.</summary>
+    private static Template WallTiles(string name) => new(name, world =>
+    {
+        var obj = world.CreateObject(name);
+        obj.AddComponent<TileLayer>();
+        return obj;
+    });
+
     private static Template Layer(string name) => new(name, world =>
     {
         var obj = world.CreateObject(name);
@@ -113,8 +125,34 @@ public sealed class LevelFixture
         return found;
     }
 
+    /// <summary>A wall tile the level made: where it stands in the world and what it shows, in drawing order.</summary>
+    public sealed record Tile(Vec3 Position, Material?[] Materials);
+
+    /// <summary>Every wall tile, in the order the level made them.</summary>
+    public List<Tile> Tiles()
+    {
+        var tiles = new List<Tile>();
+        foreach (var obj in Made(LevelTemplates.WALL))
+        {
+            var layer = obj.GetComponent<TileLayer>()!;
+            for (int i = 0; i < layer.Count; i++)
+                tiles.Add(new Tile(obj.Transform.Position + layer.PositionOf(i), layer.MaterialsOf(i).ToArray()));
+        }
+        return tiles;
+    }
+
     /// <summary>The wall tile of a cell (depth -0.1), or none.</summary>
-    public SceneObject? TileAt(int x, int y) => ObjectAt("Level/Wall", x, y, -0.1f);
+    public Tile? TileAt(int x, int y) => TileAt(x, y, -0.1f);
+
+    public Tile? TileAt(float x, float y, float z)
+    {
+        foreach (var tile in Tiles())
+        {
+            var p = tile.Position;
+            if (Near(p.X, x) && Near(p.Y, y) && Near(p.Z, z)) return tile;
+        }
+        return null;
+    }
 
     public SceneObject? ObjectAt(string templatePath, float x, float y, float z)
     {
@@ -127,13 +165,13 @@ public sealed class LevelFixture
     }
 
     /// <summary>The pictures of a tile, base first, e.g. ["c", "corner_ur"]: variants of a set read alike.</summary>
-    public static string[] Pictures(SceneObject obj)
+    public static string[] Pictures(Tile tile)
     {
-        var materials = obj.GetComponent<Renderer>()!.SharedMaterials;
+        var materials = tile.Materials;
         var names = new string[materials.Length];
         for (int i = 0; i < materials.Length; i++)
         {
-            string name = materials[i].Name;
+            string name = materials[i]!.Name;
             int cut = name.IndexOf("/material_", StringComparison.Ordinal);
             name = cut >= 0 ? name[(cut + "/material_".Length)..] : name;
             // The two variants of a set ("c1", "c2") are the same picture to a test.

@@ -77,7 +77,7 @@ public class ResetTests
         Add<Crawler>("FallingBonebreakerTrigger", "bonebreaker");
         var drop = f.World.CreateObject("drop");
         drop.Tag = "Drop";
-        int tiles = f.Made("Level/Wall").Count;
+        int tiles = f.Tiles().Count;
 
         f.Level.Reset();
         f.Host.Step();
@@ -89,7 +89,8 @@ public class ResetTests
         ], log);
         Assert.True(drop.IsDestroyed);
         Assert.Null(f.World.FindWithTag("Drop"));
-        Assert.Equal(tiles, f.World.Objects.Count(o => o.Name == "Level/Wall"));
+        Assert.Equal(tiles, f.Tiles().Count);
+        Assert.All(f.Made("Level/Wall"), o => Assert.False(o.IsDestroyed));
     }
 
     [Fact]

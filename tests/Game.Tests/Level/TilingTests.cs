@@ -117,7 +117,7 @@ public class TilingTests
     public void PoolUnderAWall_ShouldGetAPoolTileShapedByTheWallsDiagonallyAbove(string rows, string picture)
     {
         var f = Build(rows.Split('|'));
-        var tile = f.ObjectAt("Level/Wall", 2, 1, -1f);
+        var tile = f.TileAt(2, 1, -1f);
 
         Assert.Equal(picture, tile == null ? "" : LevelFixture.Pictures(tile).Single());
         Assert.False(f.Level.map[2, 1]);
@@ -148,13 +148,14 @@ public class TilingTests
             "A   I",
             "WWWWW");
         var border = new List<(int X, int Y)>();
-        foreach (var obj in f.Made("Level/Wall"))
+        var tiles = f.Tiles();
+        foreach (var tile in tiles)
         {
-            var p = obj.Transform.Position;
+            var p = tile.Position;
             if (p.X < 0 || p.X >= 5)
             {
                 border.Add(((int)p.X, (int)p.Y));
-                Assert.Equal("c", LevelFixture.Pictures(obj).Single());
+                Assert.Equal("c", LevelFixture.Pictures(tile).Single());
                 Assert.Equal(-0.1f, p.Z);
             }
         }
@@ -170,7 +171,22 @@ public class TilingTests
         Row(3, false, true);
         Row(4, true, true);
         Assert.Equal(expected, border);
-        Assert.Same(f.Made("Level/Wall")[^1], f.Level.tempObject);
+        // The border tiles come last, and the level keeps the object that holds the last of them.
+        Assert.Equal(expected[^1], ((int)tiles[^1].Position.X, (int)tiles[^1].Position.Y));
+        Assert.Same(f.Made("Level/Wall").Single(), f.Level.tempObject);
+    }
+
+    [Fact]
+    public void WallTiles_ShouldAllBeHeldByOneObject_HoweverManyThereAre()
+    {
+        // A map of twice the walls makes twice the tiles, and not one object more.
+        var few = Build("WWWWWW", "W    W", "W    W", "WWWWWW");
+        var many = Build("WWWWWW", "WWWWWW", "WWWWWW", "WWWWWW");
+
+        Assert.Equal(few.World.Objects.Count, many.World.Objects.Count);
+        Assert.Single(few.Made("Level/Wall"));
+        Assert.Equal(16 + 80, few.Tiles().Count);
+        Assert.Equal(24 + 80, many.Tiles().Count);
     }
 
     [Fact]
@@ -180,7 +196,7 @@ public class TilingTests
         var a = LevelFixture.Build(map, seed: 1);
         var b = LevelFixture.Build(map, seed: 2);
 
-        string Variants(LevelFixture f) => string.Concat(f.Made("Level/Wall").Select(o => o.GetComponent<Cellburst.Engine.Renderer>()!.SharedMaterials[0].Name[^1]));
+        string Variants(LevelFixture f) => string.Concat(f.Tiles().Select(t => t.Materials[0]!.Name[^1]));
         Assert.NotEqual(Variants(a), Variants(b));
         Assert.Contains('1', Variants(a));
         Assert.Contains('2', Variants(a));

@@ -320,22 +320,41 @@ public class LevelSelectTests
     [Fact]
     public void AMapWithoutAFile_ShouldOpenTheErrorScreen_AndEscapeShouldLeadBackToTheMenu()
     {
-        var w = MainMenuWorld.Start(prepare: world =>
+        // Every map ships, so the missing one is taken out of a copy of the game's resources.
+        string resources = Directory.CreateTempSubdirectory("cellburst-resources-").FullName;
+        try
         {
-            MainMenuWorld.UnlockAll(world);
-            world.Preferences.SetInt(PreferenceKeys.TRAILER_SHOWN, 1);
-        });
-        w.Click(PLAY);
-        w.Settle();
-        w.Click(w.Tile("17"));
-        w.Host.Step(3);
-        Assert.Equal(GameScene.NAME, w.Scene);
-        var error = w.World.Find("BuildError")!;
-        Assert.True(error.ActiveSelf);
-        Assert.Contains("e01m17", error.GetComponent<TextLabel>()!.Text);
+            CopyFolder(MainMenuWorld.GameResources, resources);
+            File.Delete(Path.Combine(resources, "Maps", "e01m17.txt"));
+            var w = MainMenuWorld.Start(resourceFolder: resources, prepare: world =>
+            {
+                MainMenuWorld.UnlockAll(world);
+                world.Preferences.SetInt(PreferenceKeys.TRAILER_SHOWN, 1);
+            });
+            w.Click(PLAY);
+            w.Settle();
+            w.Click(w.Tile("17"));
+            w.Host.Step(3);
+            Assert.Equal(GameScene.NAME, w.Scene);
+            var error = w.World.Find("BuildError")!;
+            Assert.True(error.ActiveSelf);
+            Assert.Contains("e01m17", error.GetComponent<TextLabel>()!.Text);
 
-        w.Tap(Key.Escape);
-        w.Host.Step(3);
-        Assert.Equal(MainMenuScene.NAME, w.Scene);
+            w.Tap(Key.Escape);
+            w.Host.Step(3);
+            Assert.Equal(MainMenuScene.NAME, w.Scene);
+        }
+        finally
+        {
+            Directory.Delete(resources, recursive: true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }

@@ -25,16 +25,20 @@ public sealed class MainMenuWorld
     public NullUrlOpener Urls { get; private set; } = null!;
     public PreferencesStore Preferences => World.Preferences;
 
+    /// <summary>The game's own resources, as the build copies them next to the tests.</summary>
+    public static string GameResources => Path.Combine(AppContext.BaseDirectory, "Resources");
+
     /// <param name="prepare">runs on the fresh world before the menu is built: preferences, a build configuration</param>
+    /// <param name="resourceFolder">where the maps and texts are read from; the game's own by default</param>
     public static MainMenuWorld Start(bool pcInput = true, Action<World>? prepare = null, Vec2? screen = null, bool development = false,
-        string? preferencesFile = null, string? controlsFile = null)
+        string? preferencesFile = null, string? controlsFile = null, string? resourceFolder = null)
     {
         var urls = new NullUrlOpener(Log.Quiet());
         var host = GameWorld.Headless(new GameOptions { DesktopControls = pcInput },
             new WorldServices
             {
                 Urls = urls, IsDevelopmentRun = development, PreferencesFile = preferencesFile, ControlsFile = controlsFile,
-                ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
+                ResourceFolder = resourceFolder ?? GameResources,
             }, screenSize: screen);
         // The trailer's own scene is made elsewhere; a stand-in answers to its names here.
         foreach (string trailer in new[] { Game.MainMenu.TRAILER_SCENE, Game.MainMenu.TRAILER_SCENE_FROM_MENU })

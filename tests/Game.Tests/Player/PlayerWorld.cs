@@ -44,7 +44,7 @@ public sealed class PlayerWorld
         // The game's own acid cells (tagged "Pool", touched below their surface line); plain stand-ins for the rest.
         LevelTemplates.Register(world.Resources);
         foreach (var path in LevelFixture.LEVEL_TEMPLATES)
-            if (path is not (LevelTemplates.POOL_DEEP or LevelTemplates.POOL_EDGE)) world.Resources.Register(path, LevelFixture.Picture(path));
+            if (path is not (LevelTemplates.POOL_DEEP or LevelTemplates.POOL_EDGE)) world.Resources.Register(path, LevelFixture.StandIn(path));
         world.Resources.SetText("Maps/e01m01", MapText(rows));
         setup?.Invoke(world);
 

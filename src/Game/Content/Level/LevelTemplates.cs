@@ -4,7 +4,7 @@ using Cellburst.Game.Content.Art;
 namespace Cellburst.Game.Content.Level;
 
 /// <summary>
-/// The level's own pieces, the same in every episode: the wall tile that takes a theme material,
+/// The level's own pieces, the same in every episode: the layer of wall tiles that take theme materials,
 /// the acid cells and their shared materials, the start ship, the boards, the bone and the pieces of
 /// the saw groove.
 /// </summary>
@@ -66,8 +66,13 @@ public static class LevelTemplates
 
     public static void Register(ResourceStore store)
     {
-        // The level gives every tile its theme material list.
-        store.Register(WALL, () => PictureTemplates.Centred(WALL, null, Vec2.One));
+        // The wall tiles of a level, one cell each: the level adds every tile with its theme material list.
+        store.Register(WALL, () => new Template(WALL, world =>
+        {
+            var root = world.CreateObject(WALL);
+            root.AddComponent<TileLayer>().Size = Vec2.One;
+            return root;
+        }));
 
         store.Register(MATERIAL_POOL_DEEP, () => PictureTemplates.MaterialOf(MATERIAL_POOL_DEEP, Acid.DeepPicture()));
         store.Register(MATERIAL_POOL_EDGE, () => PictureTemplates.MaterialOf(MATERIAL_POOL_EDGE, Acid.SurfacePicture()));

@@ -70,7 +70,7 @@ public sealed class RunState
 
     /// <summary>
     /// Takes out the pictures that only stand in the scene: the wall tiles and still decorations, that
-    /// is every untagged top-level object whose whole tree holds nothing but pictures. The rules of play
+    /// is every untagged top-level object whose whole tree holds nothing but pictures and tiles. The rules of play
     /// read the level's grids, never these pictures, so the run plays on the same without them, and its
     /// copies are many times smaller. They go at the end of the next frame. Returns how many go.
     /// </summary>
@@ -95,7 +95,7 @@ public sealed class RunState
         bool any = false;
         foreach (var c in obj.Components)
         {
-            if (c is not Renderer) return false;
+            if (c is not (Renderer or TileLayer)) return false;
             any = true;
         }
         foreach (var child in obj.Transform.Children)

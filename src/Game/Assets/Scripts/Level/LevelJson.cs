@@ -5,7 +5,8 @@ namespace Cellburst.Game;
 
 /// <summary>
 /// A built level as JSON for map makers and checks: its size, start, both grids as rows of text top row
-/// first (as in the map file), the settings lists, and every object the build created, in order.
+/// first (as in the map file), the settings lists, and every object the build created, in order; each
+/// wall tile is written as an object of its own, as map makers read it.
 /// </summary>
 public static class LevelJson
 {
@@ -43,7 +44,8 @@ public static class LevelJson
             json.WriteStartArray("objects");
             foreach (var (obj, template) in created)
             {
-                WriteObject(json, obj, template, paths);
+                if (obj.GetComponent<TileLayer>() is { } tiles) WriteTiles(json, tiles, template, paths);
+                else WriteObject(json, obj, template, paths);
                 FlushWhenFull(json);
             }
             json.WriteEndArray();
@@ -78,18 +80,45 @@ public static class LevelJson
 
     private static void WriteObject(Utf8JsonWriter json, SceneObject obj, Template template, ResourcePaths paths)
     {
+        WriteObjectStart(json, obj, template, obj.Transform.Position, paths);
+        var renderer = obj.GetComponentInChildren<Renderer>();
+        if (renderer != null) WriteMaterials(json, renderer.SharedMaterials, paths);
+        WriteObjectEnd(json);
+    }
+
+    /// <summary>Each tile of a layer is written as the object it stands for: the layer's object, standing at the tile's place.</summary>
+    private static void WriteTiles(Utf8JsonWriter json, TileLayer tiles, Template template, ResourcePaths paths)
+    {
+        var origin = tiles.Transform.Position;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            WriteObjectStart(json, tiles.SceneObject, template, origin + tiles.PositionOf(i), paths);
+            WriteMaterials(json, tiles.MaterialsOf(i), paths);
+            WriteObjectEnd(json);
+            FlushWhenFull(json);
+        }
+    }
+
+    private static void WriteObjectStart(Utf8JsonWriter json, SceneObject obj, Template template, Vec3 position, ResourcePaths paths)
+    {
         json.WriteStartObject();
         json.WriteString("template", paths.PathOf(template) ?? template.Name);
         json.WriteString("name", obj.Name);
         json.WriteString("tag", obj.Tag);
-        WriteVector(json, "position", obj.Transform.Position);
+        WriteVector(json, "position", position);
         WriteVector(json, "rotation", obj.Transform.Rotation);
         WriteVector(json, "localScale", obj.Transform.LocalScale);
         json.WriteStartArray("materials");
-        var renderer = obj.GetComponentInChildren<Renderer>();
-        if (renderer != null)
-            foreach (var material in renderer.SharedMaterials)
-                json.WriteStringValue(material == null ? "" : paths.PathOf(material) ?? material.Name);
+    }
+
+    private static void WriteMaterials(Utf8JsonWriter json, ReadOnlySpan<Material?> materials, ResourcePaths paths)
+    {
+        foreach (var material in materials)
+            json.WriteStringValue(material == null ? "" : paths.PathOf(material) ?? material.Name);
+    }
+
+    private static void WriteObjectEnd(Utf8JsonWriter json)
+    {
         json.WriteEndArray();
         json.WriteEndObject();
     }

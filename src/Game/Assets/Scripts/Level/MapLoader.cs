@@ -14,8 +14,8 @@ public static class MapLoader
 
     /// <summary>
     /// The most cells a map may have: 1024 × 1024, twice the largest map the game is tuned for. Every
-    /// cell of a map can become a tile object, so a bigger map could take gigabytes to build; it is
-    /// refused before anything is made.
+    /// cell of a map can become an object of its own (a hazard, a decoration), so a bigger map could
+    /// take gigabytes to build; it is refused before anything is made.
     /// </summary>
     public const int MAX_CELLS = 1024 * 1024;
 

@@ -13,6 +13,12 @@ public sealed class WallTheme
     // Open sides of a tile, as bits of an index into the base pictures.
     public const int UP = 1, RIGHT = 2, DOWN = 4, LEFT = 8;
 
+    /// <summary>A base picture is chosen by its open sides and, for sets of two, the variant: this many choices in all.</summary>
+    public const int BASE_CHOICES = 32;
+    /// <summary>Inner corners of a tile, as bits: up-right, right-down, down-left, left-up, in the order their overlays are drawn.</summary>
+    public const int CORNERS = 4;
+    public const int POOL_TILES = 4;
+
     // Base pictures by open-side bits; each entry holds one picture or two variants drawn at random.
     private static readonly string[][] BASE_NAMES = MakeBaseNames();
     private static readonly string[] CORNER_NAMES = ["corner_ur", "corner_rd", "corner_dl", "corner_lu"];
@@ -33,22 +39,22 @@ public sealed class WallTheme
         for (int i = 0; i < 4; i++) _pools[i] = Load(POOL_NAMES[i]);
     }
 
-    /// <summary>The picture of a tile with these open sides; sets of two take a random variant.</summary>
-    public Material? Base(int openSides, RandomSource random)
-    {
-        var choices = _base[openSides];
-        return choices.Length == 1 ? choices[0] : choices[random.Range(0, 2)];
-    }
+    /// <summary>Which picture a tile with these open sides shows (see <see cref="BaseOf"/>); sets of two take a random variant.</summary>
+    public int BaseChoice(int openSides, RandomSource random) =>
+        openSides * 2 + (_base[openSides].Length == 1 ? 0 : random.Range(0, 2));
+
+    public Material? BaseOf(int choice) => _base[choice >> 1][choice & 1];
 
     /// <summary>A border tile beyond the map's side: a closed picture.</summary>
-    public Material? Closed(RandomSource random) => Base(0, random);
+    public int ClosedChoice(RandomSource random) => BaseChoice(0, random);
 
     /// <summary>Overlay of an inner corner: 0 up-right, 1 right-down, 2 down-left, 3 left-up.</summary>
     public Material? Corner(int corner) => _corners[corner];
 
-    /// <summary>A pool cell's tile under a wall, by which of the two cells diagonally above are walls.</summary>
-    public Material? PoolUnderWall(bool wallUpLeft, bool wallUpRight) =>
-        _pools[(wallUpRight ? 1 : 0) + (wallUpLeft ? 2 : 0)];
+    /// <summary>Which pool tile a pool cell under a wall shows, by which of the two cells diagonally above are walls.</summary>
+    public static int PoolChoice(bool wallUpLeft, bool wallUpRight) => (wallUpRight ? 1 : 0) + (wallUpLeft ? 2 : 0);
+
+    public Material? PoolOf(int choice) => _pools[choice];
 
     private static string[][] MakeBaseNames()
     {

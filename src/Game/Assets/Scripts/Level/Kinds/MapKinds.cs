@@ -37,6 +37,8 @@ public sealed class MapKinds
     ]);
 
     private readonly Dictionary<char, MapKind> _byCode = [];
+    // The codes of plain text by their number, as the level asks once for every cell of a map.
+    private readonly MapKind?[] _byAsciiCode = new MapKind?[128];
     private readonly Dictionary<string, ContactRow> _contacts = new(StringComparer.Ordinal);
     private readonly (string Tag, ResetRow Row)[] _resets;
 
@@ -49,8 +51,11 @@ public sealed class MapKinds
         foreach (var kind in kinds)
         {
             foreach (char code in kind.Codes)
+            {
                 if (!_byCode.TryAdd(code, kind))
                     throw new ArgumentException($"both {_byCode[code]} and {kind} place the cell code '{code}'");
+                if (code < _byAsciiCode.Length) _byAsciiCode[code] = kind;
+            }
             if (kind.Tag is not { } tag)
             {
                 if (kind.Reset != null || kind.Contact != null)
@@ -74,7 +79,7 @@ public sealed class MapKinds
     public IReadOnlyList<MapKind> Kinds { get; }
 
     /// <summary>The kind that places cells of this code, or none for codes that leave the cell to the walls or open.</summary>
-    public MapKind? ForCode(char code) => _byCode.GetValueOrDefault(code);
+    public MapKind? ForCode(char code) => code < _byAsciiCode.Length ? _byAsciiCode[code] : _byCode.GetValueOrDefault(code);
 
     /// <summary>The reset rows, by tag, in the order the level resets them.</summary>
     public ReadOnlySpan<(string Tag, ResetRow Row)> ResetRows => _resets;

@@ -58,16 +58,22 @@ public static class DrawingComparison
             for (int i = 0; i < FramesPerRound; i++) { backend.Present(scene.Draw()); direct.Draw(); }
             if (!DrawSamePicture(backend, direct, count)) return 1;
             var ratios = new double[Rounds];
+            var processorRatios = new double[Rounds];
             double engineTotal = 0, directTotal = 0;
             for (int round = 0; round < Rounds; round++)
             {
-                double engine = Time(() => backend.Present(scene.Draw()));
-                double library = Time(direct.Draw);
+                var (engine, engineProcessor) = Time(() => backend.Present(scene.Draw()));
+                var (library, libraryProcessor) = Time(direct.Draw);
                 ratios[round] = engine / library;
+                processorRatios[round] = engineProcessor / libraryProcessor;
                 engineTotal += engine;
                 directTotal += library;
             }
             Array.Sort(ratios);
+            Array.Sort(processorRatios);
+            // The software rasteriser draws on threads of this process: their time is the work itself,
+            // which a busy machine stretches less than the time on the clock.
+            Console.WriteLine($"Drawing {count} sprites: processor time of all threads, engine to library directly, median ratio {processorRatios[Rounds / 2]:0.000}");
             double ratio = ratios[Rounds / 2];
             bool within = ratio <= RatioBudget;
             Console.WriteLine($"VERDICT Drawing {count} sprites: engine {engineTotal / Rounds:0.000} ms, library directly {directTotal / Rounds:0.000} ms a frame; " +
@@ -116,12 +122,16 @@ public static class DrawingComparison
         return lit;
     }
 
-    /// <summary>Milliseconds a frame, over one round.</summary>
-    private static double Time(Action frame)
+    /// <summary>Milliseconds a frame over one round: on the clock, and of the process's processor time.</summary>
+    private static (double Clock, double Processor) Time(Action frame)
     {
+        using var process = Process.GetCurrentProcess();
+        var processorStart = process.TotalProcessorTime;
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < FramesPerRound; i++) frame();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound;
+        double clock = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound;
+        process.Refresh();
+        return (clock, (process.TotalProcessorTime - processorStart).TotalMilliseconds / FramesPerRound);
     }
 
     /// <summary>Sprites as the game has them: a world with a camera and still pictures in runs of the same texture.</summary>

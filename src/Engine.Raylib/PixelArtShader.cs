@@ -6,81 +6,95 @@ namespace Cellburst.Engine.Raylib;
 /// Keeps pixel art crisp at any scale without shimmering while the camera eases: each screen pixel
 /// samples its texel's centre, and only across a texel edge does bilinear filtering blend the two
 /// texels, over at most one screen pixel. A quad that shows its texture once (no tiling) keeps the
-/// blend inside the texture, so a sprite's edge never picks up the opposite edge.
+/// blend inside the texture, so a sprite's edge never picks up the opposite edge. With whole-number
+/// scaling a second program samples every texel whole.
 /// </summary>
+/// <remarks>
+/// Every fragment of every sprite runs this, so what can be worked out per quad is: the quad's
+/// <see cref="TexelSpan"/> and its texture's size come with its corners, and the vertex stage turns
+/// them into the factors and bounds the fragment stage only multiplies and clamps with.
+/// </remarks>
 internal sealed class PixelArtShader : IDisposable
 {
     private const string VertexCode = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
+        in vec3 vertexNormal;   // the quad's texel span, and 1 if it shows its texture once
         in vec4 vertexColor;
+        in vec2 vertexTexCoord2; // the texture's size in pixels
         uniform mat4 mvp;
-        out vec2 fragTexCoord;
+        out vec2 fragTexel;
         out vec4 fragColor;
-        flat out float fragStayInside;
+        flat out vec4 fragScale;  // pixels per texel of the blend, then 1 / size
+        flat out vec4 fragBounds; // where texel centres may be sampled: lowest, then highest
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            vec2 size = vertexTexCoord2;
+            fragTexel = vertexTexCoord * size;
             fragColor = vertexColor;
-            fragStayInside = vertexNormal.x;
+            fragScale = vec4(1.0 / vertexNormal.xy, 1.0 / size);
+            fragBounds = vertexNormal.z > 0.5 ? vec4(0.5, 0.5, size - 0.5) : vec4(-1e30, -1e30, 1e30, 1e30);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    private const string SmoothSampling = """
+        vec2 edge = floor(fragTexel + 0.5);
+        vec2 sampleAt = edge - 0.5 + clamp((fragTexel - edge) * fragScale.xy + 0.5, 0.0, 1.0);
+        """;
+
+    private const string WholeTexelSampling = """
+        vec2 sampleAt = floor(fragTexel) + 0.5;
+        """;
+
     private const string FragmentCode = """
         #version 330
-        in vec2 fragTexCoord;
+        in vec2 fragTexel;
         in vec4 fragColor;
-        flat in float fragStayInside;
+        flat in vec4 fragScale;
+        flat in vec4 fragBounds;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform float texelCentres;
         out vec4 finalColor;
         void main()
         {
-            vec2 size = vec2(textureSize(texture0, 0));
-            vec2 texel = fragTexCoord * size;
-            // How many texels one screen pixel spans: the width of the blend across an edge.
-            vec2 span = clamp(fwidth(texel), vec2(1e-4), vec2(1.0));
-            vec2 edge = floor(texel + 0.5);
-            vec2 blend = clamp((texel - edge) / span + 0.5, 0.0, 1.0);
-            vec2 sampleAt = edge - 0.5 + blend;
-            // Whole-number scaling shows each picture pixel as a block of whole screen pixels, no blend.
-            if (texelCentres > 0.5) sampleAt = floor(texel) + 0.5;
-            if (fragStayInside > 0.5) sampleAt = clamp(sampleAt, vec2(0.5), size - 0.5);
-            finalColor = texture(texture0, sampleAt / size) * fragColor * colDiffuse;
+            SAMPLING
+            sampleAt = clamp(sampleAt, fragBounds.xy, fragBounds.zw);
+            finalColor = texture(texture0, sampleAt * fragScale.zw) * fragColor;
         }
         """;
 
-    private readonly Shader _shader;
-    private readonly int _texelCentresLocation;
+    private readonly Shader _smooth, _wholeTexels;
+    private bool _unloaded;
 
     public PixelArtShader(Log log)
     {
-        _shader = Rl.LoadShaderFromMemory(VertexCode, FragmentCode);
-        // A failed compile hands back raylib's default shader, which is valid but not ours.
-        IsAvailable = Rl.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
-        _texelCentresLocation = IsAvailable ? Rl.GetShaderLocation(_shader, "texelCentres") : -1;
-        if (!IsAvailable) log.Warning("the pixel-art shader did not compile on this graphics driver: drawing with point filtering");
+        _smooth = Load(SmoothSampling);
+        _wholeTexels = Load(WholeTexelSampling);
+        IsAvailable = IsOurs(_smooth) && IsOurs(_wholeTexels);
+        if (!IsAvailable)
+        {
+            log.Warning("the pixel-art shader did not compile on this graphics driver: drawing with point filtering");
+            Dispose();
+        }
     }
+
+    private static Shader Load(string sampling) => Rl.LoadShaderFromMemory(VertexCode, FragmentCode.Replace("SAMPLING", sampling, StringComparison.Ordinal));
+
+    // A failed compile hands back raylib's default shader, which is valid but not ours.
+    private static bool IsOurs(Shader shader) => Rl.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>False when the driver refused the shader: textures then use point filtering.</summary>
     public bool IsAvailable { get; }
 
-    /// <summary>The program and its uniforms, for drawing with it.</summary>
-    public QuadProgram Program => QuadProgram.Of(_shader);
-
-    /// <summary>Whether the next quads sample every picture pixel whole (whole-number scaling).</summary>
-    public void SetTexelCentres(bool texelCentres)
-    {
-        if (IsAvailable && _texelCentresLocation >= 0)
-            Rl.SetShaderValue(_shader, _texelCentresLocation, texelCentres ? 1f : 0f, ShaderUniformDataType.Float);
-    }
+    /// <summary>The program to draw with, and its uniforms: <paramref name="wholeTexels"/> for whole-number scaling.</summary>
+    public QuadProgram Program(bool wholeTexels) => QuadProgram.Of(wholeTexels ? _wholeTexels : _smooth);
 
     public void Dispose()
     {
-        if (IsAvailable) Rl.UnloadShader(_shader);
+        if (_unloaded) return;
+        _unloaded = true;
+        if (IsOurs(_smooth)) Rl.UnloadShader(_smooth);
+        if (IsOurs(_wholeTexels)) Rl.UnloadShader(_wholeTexels);
     }
 }

@@ -29,7 +29,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     public const int Capacity = 16384;
 
     // The shader's inputs sit at the library's fixed attribute locations.
-    private const uint POSITION = 0, TEXCOORD = 1, NORMAL = 2, COLOUR = 3;
+    private const uint POSITION = 0, TEXCOORD = 1, NORMAL = 2, COLOUR = 3, TEXCOORD2 = 5;
     private const int GL_FLOAT = 0x1406, GL_UNSIGNED_BYTE = 0x1401;
     // Between the library's near and far planes (0 and 1 in front of its 2D camera), so never clipped.
     private const float DEPTH = -0.5f;
@@ -38,9 +38,11 @@ internal sealed unsafe class QuadBatch : IDisposable
     private struct Vertex
     {
         public float X, Y, Z, U, V;
-        /// <summary>Read by the shader as the normal's x: this quad shows its texture once.</summary>
-        public float ShowsOnce;
+        /// <summary>Read by the shader as the normal: the quad's <see cref="TexelSpan"/>, and whether it shows its texture once.</summary>
+        public float SpanX, SpanY, ShowsOnce;
         public uint Colour;
+        /// <summary>Read by the shader as the second texture coordinates: the texture's size in pixels.</summary>
+        public float TextureWidth, TextureHeight;
     }
 
     private readonly record struct Run(uint Texture, int FirstQuad, int Quads);
@@ -58,9 +60,10 @@ internal sealed unsafe class QuadBatch : IDisposable
         int stride = sizeof(Vertex);
         Rlgl.SetVertexAttribute(POSITION, 3, GL_FLOAT, false, stride, 0);
         Rlgl.SetVertexAttribute(TEXCOORD, 2, GL_FLOAT, false, stride, 12);
-        Rlgl.SetVertexAttribute(NORMAL, 1, GL_FLOAT, false, stride, 20);
-        Rlgl.SetVertexAttribute(COLOUR, 4, GL_UNSIGNED_BYTE, true, stride, 24);
-        foreach (uint attribute in (ReadOnlySpan<uint>)[POSITION, TEXCOORD, NORMAL, COLOUR]) Rlgl.EnableVertexAttribute(attribute);
+        Rlgl.SetVertexAttribute(NORMAL, 3, GL_FLOAT, false, stride, 20);
+        Rlgl.SetVertexAttribute(COLOUR, 4, GL_UNSIGNED_BYTE, true, stride, 32);
+        Rlgl.SetVertexAttribute(TEXCOORD2, 2, GL_FLOAT, false, stride, 36);
+        foreach (uint attribute in (ReadOnlySpan<uint>)[POSITION, TEXCOORD, NORMAL, COLOUR, TEXCOORD2]) Rlgl.EnableVertexAttribute(attribute);
 
         var indices = new ushort[Capacity * 6];
         for (int q = 0; q < Capacity; q++)
@@ -79,8 +82,12 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     public bool IsFull => _quads == Capacity;
 
-    /// <summary>Adds a quad of the given corners (in window pixels, in drawing order) and texture coordinates.</summary>
-    public void Add(uint texture, Vec2 p0, Vec2 p1, Vec2 p2, Vec2 p3, Vec2 t0, Vec2 t1, Vec2 t2, Vec2 t3, uint colour, bool showsOnce)
+    /// <summary>
+    /// Adds a quad of the given corners (in window pixels, in drawing order) and texture coordinates,
+    /// on a texture of the given size, whose screen pixels each span <paramref name="span"/> texels.
+    /// </summary>
+    public void Add(uint texture, int textureWidth, int textureHeight, Vec2 p0, Vec2 p1, Vec2 p2, Vec2 p3,
+        Vec2 t0, Vec2 t1, Vec2 t2, Vec2 t3, uint colour, Vec2 span, bool showsOnce)
     {
         if (_runCount > 0 && _runs[_runCount - 1].Texture == texture)
         {
@@ -89,12 +96,16 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
         else _runs[_runCount++] = new Run(texture, _quads, 1);
 
-        float once = showsOnce ? 1f : 0f;
+        var corner = new Vertex
+        {
+            Z = DEPTH, SpanX = span.X, SpanY = span.Y, ShowsOnce = showsOnce ? 1f : 0f, Colour = colour,
+            TextureWidth = textureWidth, TextureHeight = textureHeight,
+        };
         int v = _quads * 4;
-        _vertices[v] = new Vertex { X = p0.X, Y = p0.Y, Z = DEPTH, U = t0.X, V = t0.Y, ShowsOnce = once, Colour = colour };
-        _vertices[v + 1] = new Vertex { X = p1.X, Y = p1.Y, Z = DEPTH, U = t1.X, V = t1.Y, ShowsOnce = once, Colour = colour };
-        _vertices[v + 2] = new Vertex { X = p2.X, Y = p2.Y, Z = DEPTH, U = t2.X, V = t2.Y, ShowsOnce = once, Colour = colour };
-        _vertices[v + 3] = new Vertex { X = p3.X, Y = p3.Y, Z = DEPTH, U = t3.X, V = t3.Y, ShowsOnce = once, Colour = colour };
+        _vertices[v] = corner with { X = p0.X, Y = p0.Y, U = t0.X, V = t0.Y };
+        _vertices[v + 1] = corner with { X = p1.X, Y = p1.Y, U = t1.X, V = t1.Y };
+        _vertices[v + 2] = corner with { X = p2.X, Y = p2.Y, U = t2.X, V = t2.Y };
+        _vertices[v + 3] = corner with { X = p3.X, Y = p3.Y, U = t3.X, V = t3.Y };
         _quads++;
     }
 

@@ -14,14 +14,15 @@ internal sealed class QuadRenderer : IDisposable
     private readonly PixelArtShader _shader;
     private readonly TextureCache _textures;
     private readonly QuadBatch _batch = new();
-    private readonly QuadProgram _program;
+    private readonly QuadProgram _smooth, _wholeTexels;
     private long _frame;
 
     public QuadRenderer(Log log)
     {
         _shader = new PixelArtShader(log);
         _textures = new TextureCache(linearFiltering: _shader.IsAvailable);
-        _program = _shader.IsAvailable ? _shader.Program : QuadProgram.Default();
+        _smooth = _shader.IsAvailable ? _shader.Program(wholeTexels: false) : QuadProgram.Default();
+        _wholeTexels = _shader.IsAvailable ? _shader.Program(wholeTexels: true) : QuadProgram.Default();
     }
 
     public bool IsSharpFiltering => _shader.IsAvailable;
@@ -46,24 +47,26 @@ internal sealed class QuadRenderer : IDisposable
 
         Rlgl.DisableBackfaceCulling(); // mirrored pictures turn their back to the camera
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _shader.SetTexelCentres(texelCentres);
+        var program = texelCentres ? _wholeTexels : _smooth;
         for (int i = first; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             if (c.Kind == DrawKind.Clear)
             {
-                _batch.Flush(_program);
+                _batch.Flush(program);
                 Rl.ClearBackground(OpaqueColor(c.Color));
                 continue;
             }
-            if (_batch.IsFull) _batch.Flush(_program);
-            uint texture = _textures.Use(c.Texture ?? Texture.White, _frame);
-            _batch.Add(texture,
-                OnScreen(c.P0, screenHeight, left, top), OnScreen(c.P1, screenHeight, left, top),
-                OnScreen(c.P2, screenHeight, left, top), OnScreen(c.P3, screenHeight, left, top),
-                c.T0, c.T1, c.T2, c.T3, PremultipliedTint(c.Color), ShowsTextureOnce(c));
+            if (_batch.IsFull) _batch.Flush(program);
+            var texture = c.Texture ?? Texture.White;
+            uint gpuTexture = _textures.Use(texture, _frame);
+            Vec2 p0 = OnScreen(c.P0, screenHeight, left, top), p1 = OnScreen(c.P1, screenHeight, left, top);
+            Vec2 p2 = OnScreen(c.P2, screenHeight, left, top), p3 = OnScreen(c.P3, screenHeight, left, top);
+            var span = TexelSpan.Of(p0, p1, p3, c.T0, c.T1, c.T3, texture.Width, texture.Height);
+            _batch.Add(gpuTexture, texture.Width, texture.Height, p0, p1, p2, p3,
+                c.T0, c.T1, c.T2, c.T3, PremultipliedTint(c.Color), span, ShowsTextureOnce(c));
         }
-        _batch.Flush(_program);
+        _batch.Flush(program);
         Rl.EndBlendMode();
 
         if (_frame % TextureCache.FramesKeptUnused == 0) _textures.ReleaseUnused(_frame);

@@ -21,6 +21,30 @@ public sealed class BackendRulesTests
     public void Premultiplying_ShouldScaleColourByAlpha(byte r, byte g, byte b, byte a, byte er, byte eg, byte eb) =>
         Assert.Equal(new Rgba32(er, eg, eb, a), PremultipliedAlpha.Of(new Rgba32(r, g, b, a)));
 
+    // Corners p0, p1, p3 in screen pixels (p1 across the texture's width from p0, p3 up its height), the texture
+    // coordinates there, the texture's size, and the texels one screen pixel spans along its width and height.
+    [Theory]
+    [InlineData("twice the size", 0, 0, 32, 0, 0, 32, 0, 1, 1, 1, 0, 0, 16, 16, 0.5f, 0.5f)]
+    [InlineData("at a fraction of a pixel", 10.3f, 7.6f, 42.3f, 7.6f, 10.3f, 39.6f, 0, 1, 1, 1, 0, 0, 16, 16, 0.5f, 0.5f)]
+    [InlineData("mirrored", 32, 0, 0, 0, 32, 32, 0, 1, 1, 1, 0, 0, 16, 16, 0.5f, 0.5f)]
+    [InlineData("a quarter turn", 0, 0, 0, 32, -32, 0, 0, 1, 1, 1, 0, 0, 16, 16, 0.5f, 0.5f)]
+    // Turned by 45 degrees a screen pixel steps across the texture diagonally: sqrt(2) times as many texels.
+    [InlineData("an eighth of a turn", 0, 0, 22.627417f, 22.627417f, -22.627417f, 22.627417f, 0, 1, 1, 1, 0, 0, 16, 16, 0.70710677f, 0.70710677f)]
+    [InlineData("tiled three times", 0, 0, 96, 0, 0, 96, 0, 3, 3, 3, 0, 0, 16, 16, 0.5f, 0.5f)]
+    [InlineData("a picture wider than tall", 0, 0, 64, 0, 0, 64, 0, 1, 1, 1, 0, 0, 32, 8, 0.5f, 0.125f)]
+    [InlineData("shrunk: no blend wider than a texel", 0, 0, 16, 0, 0, 16, 0, 1, 1, 1, 0, 0, 64, 64, 1f, 1f)]
+    [InlineData("enlarged beyond measure", 0, 0, 1e6f, 0, 0, 1e6f, 0, 1, 1, 1, 0, 0, 1, 1, TexelSpan.Narrowest, TexelSpan.Narrowest)]
+    [InlineData("no area", 0, 0, 32, 0, 64, 0, 0, 1, 1, 1, 0, 0, 16, 16, 1f, 1f)]
+    public void TexelSpan_ShouldBeTheTexelsOneScreenPixelCrosses(string what,
+        float x0, float y0, float x1, float y1, float x3, float y3,
+        float u0, float v0, float u1, float v1, float u3, float v3, int width, int height, float spanX, float spanY)
+    {
+        var span = TexelSpan.Of(new Vec2(x0, y0), new Vec2(x1, y1), new Vec2(x3, y3),
+            new Vec2(u0, v0), new Vec2(u1, v1), new Vec2(u3, v3), width, height);
+
+        Assert.True(MathF.Abs(span.X - spanX) < 1e-5f && MathF.Abs(span.Y - spanY) < 1e-5f, $"{what}: {span}, expected ({spanX}, {spanY})");
+    }
+
     public enum X { NotTried, Reached, Unreachable, NoLibrary }
 
     [Theory]

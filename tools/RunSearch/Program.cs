@@ -20,6 +20,7 @@ public static class Program
           --out RUNFILE     where the run is written, in the --inputs format
           --pill            take the secret pill on the way
           --via X,Y         a cell to pass near before the pill and the goal (repeatable, in order)
+          --via pill        with --pill: take the pill here among the via cells rather than after them
           --beam N          partial runs kept per step (default 48)
           --segment F       frames per input segment (default 6)
           --max-seconds S   give up after S seconds of play (default 1.5 x par, at least 20)
@@ -117,6 +118,7 @@ public static class Program
             float? maxSeconds = null;
             var options = new RunSearchOptions();
             var via = new List<(int X, int Y)>();
+            int? pillAfterVias = null;
             for (int i = 0; i < args.Length; i++)
             {
                 string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -125,6 +127,7 @@ public static class Program
                     case "--record-as": recordAs = (Int(Next(), 1, 3), Int(Next(), 1, 21)); break;
                     case "--out": output = Next(); break;
                     case "--pill": options = options with { Pill = true }; break;
+                    case "--via" when i + 1 < args.Length && args[i + 1] == "pill": pillAfterVias = via.Count; i++; break;
                     case "--via": via.Add(Cell(Next())); break;
                     case "--beam": options = options with { BeamWidth = Int(Next(), 1, 10_000) }; break;
                     case "--segment": options = options with { SegmentFrames = Int(Next(), 1, 120) }; break;
@@ -141,7 +144,8 @@ public static class Program
             if (map == null) throw new ArgumentException("no map file given");
             if (recordAs == null) throw new ArgumentException("--record-as E M is needed: the par time is the map's");
             if (output == null) throw new ArgumentException("--out RUNFILE is needed");
-            return new Request(map, recordAs.Value, output, options with { Via = via }, maxSeconds);
+            if (pillAfterVias != null && !options.Pill) throw new ArgumentException("--via pill needs --pill");
+            return new Request(map, recordAs.Value, output, options with { Via = via, PillAfterVias = pillAfterVias }, maxSeconds);
         }
 
         private static int Int(string text, int min, int max) =>

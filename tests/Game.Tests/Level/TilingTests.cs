@@ -189,6 +189,26 @@ public class TilingTests
         Assert.Equal(24 + 80, many.Tiles().Count);
     }
 
+    public static TheoryData<string, string> WallTemplateFaults => new()
+    {
+        { "none", "'W' needs the wall template, which the scene did not set" },
+        { "picture", "the wall template has no tile layer to show the tiles with" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WallTemplateFaults))]
+    public void WallTemplateWithoutTiles_ShouldStopTheBuildAtTheFirstWallCell(string template, string problem)
+    {
+        var f = LevelFixture.Build(LevelFixture.Map(["WWW", "W W", "WWW"]), world =>
+        {
+            if (template == "none") world.Resources.Register("Level/Wall", (object)"not a template");
+            else world.Resources.Register("Level/Wall", LevelFixture.Picture("Level/Wall"));
+        });
+
+        // The bottom-left cell is the first the pass tiles: the last line of the grid, its first column.
+        Assert.Equal($"Maps/e01m01 line 4, column 1: {problem}", f.Level.buildError?.Message);
+    }
+
     [Fact]
     public void TwoBuilds_ShouldBeAbleToPickDifferentVariants()
     {

@@ -29,7 +29,7 @@ public sealed class BestRunTests : IDisposable
             host.Input.SetKey(Key.Escape, escapeAt >= 0 && (frame == escapeAt || frame == escapeAt + escapeFor - 1));
             host.Step();
         }
-        Assert.True(BestRuns.Of(host.World).Wait(TimeSpan.FromSeconds(10)));
+        Hall.Settle(host.World);
         var win = level.lastWin ?? throw new Xunit.Sdk.XunitException("the keyboard run did not win the hall");
         return (win, host.FramesStepped, level.runRecorder!.Frames);
     }

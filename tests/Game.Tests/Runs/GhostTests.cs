@@ -38,7 +38,7 @@ public sealed class GhostTests : IDisposable
             frames.Add(new Frame(player.Transform.Position, ghost?.Transform.Position, ghost?.sprite?.Enabled == true));
         }
         Assert.NotNull(level.lastWin);
-        Assert.True(BestRuns.Of(host.World).Wait(TimeSpan.FromSeconds(10)));
+        Hall.Settle(host.World);
         return frames;
     }
 

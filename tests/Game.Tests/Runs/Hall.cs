@@ -42,4 +42,16 @@ internal static class Hall
         var player = host.World.FindWithTag(PlayerScript.TAG)!.GetComponent<PlayerScript>()!;
         return (host, level, player);
     }
+
+    /// <summary>
+    /// Waits for everything the world writes on background threads (its best runs, its death records,
+    /// its preferences), so the test's folder can be deleted without a writer still putting files in it.
+    /// </summary>
+    public static void Settle(World world)
+    {
+        var patience = TimeSpan.FromSeconds(10);
+        Assert.True(BestRuns.Of(world).Wait(patience));
+        Assert.True(GameSession.Of(world).DeathLog?.WaitUntilWritten(patience) ?? true);
+        Assert.True(world.Preferences.Close(patience));
+    }
 }

@@ -35,6 +35,11 @@ public sealed class MapCheckTests : IDisposable
         // Two cells without their settings lines: both are listed, not just the first.
         { "10 4\nWWWWWWWWWW\nW S E h EFW\nWWWWWWWWWW\nWWWWWWWWWW\n", MapCheck.ERRORS,
             ["line 3, column 5: this 'E' is number 1", "line 3, column 9: this 'E' is number 1"] },
+        // Saws sunk in their tracks: a small blade hardly shows beyond the wall, a size-1 one does, and a
+        // saw with no track beside it spins in the open at any size.
+        { "12 6\nWWWWWWWWWWWW\nW S  h   F W\nW---a----- W\nW    |     W\nW  a A     W\nWWWWWWWWWWWW\n\nA 0.6 1 1\na 0.4 1 1\na 0.99 1 1\n", MapCheck.WARNINGS,
+            ["line 11: the 'a' at line 4, column 5 runs inside its track, so its blade of size 0.99", "line 9: the 'A' at line 6, column 6 runs inside its track, so its blade of size 0.6"] },
+        { "12 6\nWWWWWWWWWWWW\nW S  h   F W\nW---a----- W\nW    |     W\nW  a A     W\nWWWWWWWWWWWW\n\nA 1 1 1\na 0.4 1 1\na 1 1 1\n", MapCheck.CLEAN, ["no faults, no warnings"] },
         // A header that is not a size stops the check at once.
         { "ten 4\nWWWW\n", MapCheck.ERRORS, ["line 1"] },
     };

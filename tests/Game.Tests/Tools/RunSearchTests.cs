@@ -63,6 +63,23 @@ public sealed class RunSearchTests : IDisposable
         Assert.Contains($"\"pill\": {(found.Win.Pill ? "true" : "false")}", output.ToString());
     }
 
+    // A pill on a ledge behind the start, a via cell near the goal: taking the pill first is short,
+    // coming back for it after the via cell is not, within the time the search is given.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(null, false)]
+    public void Search_ShouldTakeThePill_WhereTheViaCellsSayIt(int? pillAfterVias, bool found)
+    {
+        string path = Path.Combine(_folder, "behind.txt");
+        File.WriteAllText(path, "20 6\nWWWWWWWWWWWWWWWWWWWW\nW                  W\nWh                 W\nWW S             F W\nWWWWWWWWWWWWWWWWWWWW\nWWWWWWWWWWWWWWWWWWWW\n");
+        var options = new RunSearchOptions { Pill = true, Via = [(15, 2)], PillAfterVias = pillAfterVias, Threads = 2, BeamWidth = 24, MaxGameSeconds = 5f };
+
+        var run = new RunSearch(path, (1, 4), options, TextWriter.Null).Find();
+
+        Assert.Equal(found, run != null);
+        if (run != null) Assert.True(run.Win.Pill);
+    }
+
     [Fact]
     public void Search_ShouldFindNothing_WhenTheGoalIsWalledOff()
     {

@@ -23,21 +23,27 @@ public sealed partial class LoadMapScript
         wallTheme = new WallTheme(World, Episode);
         wallTiles = null;
         ReadCellsForTiling();
-        var cells = tilingCells!;
-        for (int y = 0, h = height, w = width; y < h; y++)
+        try
         {
-            int row = (y + 1) * tilingRowLength + 1;
-            for (int x = 0; x < w; x++)
+            var cells = tilingCells!;
+            for (int y = 0, h = height, w = width; y < h; y++)
             {
-                int cell = cells[row + x];
-                if ((cell & (SOLID_CELL | HIDDEN_CELL)) != 0)
-                    PlaceWallTile(x, y);
-                else if ((cell & POOL_CELL) != 0 && CodeAbove(x, y) == WALL)
-                    PlacePoolUnderWall(x, y);
+                int row = (y + 1) * tilingRowLength + 1;
+                for (int x = 0; x < w; x++)
+                {
+                    int cell = cells[row + x];
+                    if ((cell & (SOLID_CELL | HIDDEN_CELL)) != 0)
+                        PlaceWallTile(x, y);
+                    else if ((cell & POOL_CELL) != 0 && CodeAbove(x, y) == WALL)
+                        PlacePoolUnderWall(x, y);
+                }
             }
+            ExtendBorderRows();
         }
-        ExtendBorderRows();
-        tilingCells = null;
+        finally
+        {
+            tilingCells = null;
+        }
     }
 
     /// <summary>Codes drawn as wall and solid: walls, saws and their tracks, and rotating-saw pivots.</summary>

@@ -7,12 +7,20 @@ internal sealed class MapWarnings(string mapFile, string text, LoadMapScript lev
 {
     private const string SETTINGS_LETTERS = "EsMmAaopf";
 
+    /// <summary>
+    /// The smallest blade a saw on a track should have. It runs centred in its track's wall cells, so
+    /// only what reaches beyond the wall's face shows (about nine tenths of a cell at size 1); a smaller
+    /// blade shows a sliver a player cannot see, and still cuts.
+    /// </summary>
+    public const float SMALLEST_TRACK_BLADE = 1f;
+
     public void AddTo(List<string> warnings)
     {
         string[] lines = text.Split('\n');
         var cells = CountCells(lines);
         StartAndGoal(cells, warnings);
         Settings(lines, cells, warnings);
+        TrackBlades(lines, warnings);
         Reach(warnings);
     }
 
@@ -65,6 +73,53 @@ internal sealed class MapWarnings(string mapFile, string text, LoadMapScript lev
             'f' or 'p' when F(1) <= 0 => $"the '{letter}' speed {t[1]} should be above 0",
             _ => null,
         };
+    }
+
+    /// <summary>Saws on a track whose blade is too small to be seen beyond the track's wall.</summary>
+    private void TrackBlades(string[] lines, List<string> warnings)
+    {
+        foreach (char letter in new[] { SawTrack.SAW_VERTICAL, SawTrack.SAW_HORIZONTAL })
+        {
+            var settingsLines = SettingsLinesOf(letter, lines);
+            int n = 0;
+            // Settings lines go to the cells of their letter from the bottom row up, left to right.
+            for (int y = 0; y < level.height; y++)
+                for (int x = 0; x < level.width; x++)
+                {
+                    if (CellAt(lines, x, y) != letter) continue;
+                    int line = n < settingsLines.Count ? settingsLines[n] : -1;
+                    n++;
+                    if (line < 0 || !OnTrack(lines, x, y, letter)) continue;
+                    string size = lines[line].TrimEnd('\r').Split(' ')[1];
+                    if (float.TryParse(size, NumberStyles.Float, CultureInfo.InvariantCulture, out float blade) && blade < SMALLEST_TRACK_BLADE)
+                        warnings.Add($"{mapFile} line {line + 1}: the '{letter}' at line {level.height - y + 1}, column {x + 1} runs inside its track, " +
+                                     $"so its blade of size {size} hardly shows beyond the wall, yet it cuts; make it at least {SMALLEST_TRACK_BLADE:0.#}");
+                }
+        }
+    }
+
+    private List<int> SettingsLinesOf(char letter, string[] lines)
+    {
+        var found = new List<int>();
+        for (int i = level.height + 2; i < lines.Length; i++)
+            if (lines[i].Length > 1 && lines[i][0] == letter && lines[i][1] == ' ') found.Add(i);
+        return found;
+    }
+
+    /// <summary>The cell as the file has it (row 0 at the bottom), or a wall beyond the grid.</summary>
+    private char CellAt(string[] lines, int x, int y)
+    {
+        int row = level.height - y;
+        return row >= 1 && row < lines.Length && x >= 0 && x < lines[row].TrimEnd('\r').Length ? lines[row][x] : 'W';
+    }
+
+    private bool OnTrack(string[] lines, int x, int y, char saw)
+    {
+        bool vertical = saw == SawTrack.SAW_VERTICAL;
+        char track = vertical ? SawTrack.TRACK_VERTICAL : SawTrack.TRACK_HORIZONTAL;
+        return vertical
+            ? CellAt(lines, x, y - 1) == track || CellAt(lines, x, y + 1) == track
+            : CellAt(lines, x - 1, y) == track || CellAt(lines, x + 1, y) == track;
     }
 
     private void Reach(List<string> warnings)

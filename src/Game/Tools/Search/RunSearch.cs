@@ -19,6 +19,11 @@ public sealed record RunSearchOptions
     public bool Pill { get; init; }
     /// <summary>Cells the run passes near, in order, before the pill and the goal: for routes the search does not guess.</summary>
     public IReadOnlyList<(int X, int Y)> Via { get; init; } = [];
+    /// <summary>
+    /// How many of the via cells come before the pill (all of them unless said): a pill near the start
+    /// is taken first and the route goes on from there.
+    /// </summary>
+    public int? PillAfterVias { get; init; }
     /// <summary>Partial runs played side by side; two keeps a shared machine usable.</summary>
     public int Threads { get; init; } = Math.Min(2, Environment.ProcessorCount);
 }
@@ -91,13 +96,16 @@ public sealed class RunSearch
         var moves = CreatureMoves.Of(level);
         Target TargetAt(string name, (int X, int Y) cell, TargetKind kind) =>
             new(name, RouteField.Towards(cell.X, cell.Y, open), MoveField.Towards(cell.X, cell.Y, moves), cell, kind);
-        foreach (var via in _options.Via)
-            _targets.Add(TargetAt($"via {via.X},{via.Y}", via, TargetKind.Via));
-        if (_options.Pill)
+        int pillAt = Math.Clamp(_options.PillAfterVias ?? _options.Via.Count, 0, _options.Via.Count);
+        for (int i = 0; i <= _options.Via.Count; i++)
         {
-            var pill = level.secretObject ?? throw new InvalidOperationException("the map has no secret pill to take");
-            var cell = CellOf(pill.Transform.Position);
-            _targets.Add(TargetAt("pill", cell, TargetKind.Pill));
+            if (i == pillAt && _options.Pill)
+            {
+                var pill = level.secretObject ?? throw new InvalidOperationException("the map has no secret pill to take");
+                _targets.Add(TargetAt("pill", CellOf(pill.Transform.Position), TargetKind.Pill));
+            }
+            if (i < _options.Via.Count)
+                _targets.Add(TargetAt($"via {_options.Via[i].X},{_options.Via[i].Y}", _options.Via[i], TargetKind.Via));
         }
         var goal = _straight.World.FindWithTag(BadcellScript.TAG) ?? throw new InvalidOperationException("the map has no bad cell to burst");
         var goalCell = CellOf(goal.Transform.Position);

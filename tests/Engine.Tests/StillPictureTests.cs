@@ -224,4 +224,29 @@ public class StillPictureTests
         Assert.True(source.IsPlaying);
         Assert.Equal(0f, source.Time);
     }
+
+    [Fact]
+    public void PlayOnlyRuns_ShouldNotPileUpVoices_OverALongRun()
+    {
+        var host = HeadlessHost.Create();
+        host.PlaysOnly = true;
+        var w = host.World;
+        var hum = w.CreateObject("hum").AddComponent<AudioSource>();
+        hum.Clip = new AudioClip("hum", new float[44100]);
+        hum.Play();
+        var clicks = w.CreateObject("clicks").AddComponent<AudioSource>();
+        var click = new AudioClip("click", new float[44100]);
+
+        for (int frame = 0; frame < 500; frame++)
+        {
+            clicks.PlayOneShot(click);
+            hum.Play();
+            host.Step();
+        }
+
+        // The one-shots and the replaced mains are let go; the main clip still plays from its start.
+        Assert.Equal(1, w.Audio.VoiceCount);
+        Assert.True(hum.IsPlaying);
+        Assert.Equal(0f, hum.Time);
+    }
 }

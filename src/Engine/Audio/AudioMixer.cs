@@ -124,6 +124,21 @@ public sealed class AudioMixer
         }
     }
 
+    /// <summary>
+    /// For a run nobody hears, where voices never move on: lets go of the voices that can no longer be
+    /// asked about (stopped ones, and one-shots, which nothing reads back), so they do not pile up over
+    /// a long run. A source's main clip stays, playing and at its start, as it would without this.
+    /// </summary>
+    public void ForgetUnheard()
+    {
+        lock (_lock)
+        {
+            foreach (var v in _voices)
+                if (!v.IsMain) v.Finished = true;
+            Recycle();
+        }
+    }
+
     private void Recycle()
     {
         for (int i = _voices.Count - 1; i >= 0; i--)

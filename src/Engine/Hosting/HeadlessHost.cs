@@ -108,7 +108,8 @@ public sealed class HeadlessHost : IPlatformBackend
 
     void IPlatformBackend.PumpAudio(AudioMixer mixer, float realSeconds)
     {
-        if (!PlaysOnly) mixer.AdvanceSilently(realSeconds);
+        if (PlaysOnly) mixer.ForgetUnheard();
+        else mixer.AdvanceSilently(realSeconds);
     }
 
     /// <summary>Nothing is drawn to pixels without a window; tests rasterize <see cref="LastFrame"/> themselves.</summary>

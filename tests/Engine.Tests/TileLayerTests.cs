@@ -19,19 +19,19 @@ public class TileLayerTests
     private static HeadlessHost NewHost() =>
         HeadlessHost.Create(new WorldServices(), services => new World(services), screenSize: Screen);
 
-    private readonly record struct TileSpec(Vec3 Place, Material?[] Materials);
+    private readonly record struct PlannedTile(Vec3 Place, Material?[] Materials);
 
     private static Material?[][] MaterialLists(Material a, Material b, Material c) =>
         [[a], [b], [a, c], [c, b, a], [], [null, b], [a]];
 
-    private static List<TileSpec> RandomTiles(int seed, Material a, Material b, Material c)
+    private static List<PlannedTile> RandomTiles(int seed, Material a, Material b, Material c)
     {
         var random = new Random(seed);
         var lists = MaterialLists(a, b, c);
         var depths = new[] { -1f, -0.1f, 0f, 2f };
-        var tiles = new List<TileSpec>();
+        var tiles = new List<PlannedTile>();
         for (int i = 0; i < 900; i++)
-            tiles.Add(new TileSpec(new Vec3(random.Next(-60, 60), random.Next(-30, 30) + 0.5f * random.Next(2), depths[random.Next(depths.Length)]),
+            tiles.Add(new PlannedTile(new Vec3(random.Next(-60, 60), random.Next(-30, 30) + 0.5f * random.Next(2), depths[random.Next(depths.Length)]),
                 lists[random.Next(lists.Length)]));
         return tiles;
     }

@@ -110,6 +110,11 @@ public sealed class ControlsViewTests : IDisposable
         w.Settle();
 
         Assert.True(menu.controlsActive);
+        w.Click(menu.controlsRenderers[(int)ControlAction.Jump]!.SceneObject);
+        Assert.True(menu.capturingControl);
+        Assert.Equal((int)ControlAction.Jump, menu.controlsSelected);
+        w.Tap(Key.Escape);
+        Assert.False(menu.capturingControl);
         w.Click(Game.MainMenu.CONTROLS_HOME);
         Assert.False(menu.controlsActive);
     }

@@ -19,8 +19,8 @@ internal sealed class MapWarnings(string mapFile, string text, LoadMapScript lev
         string[] lines = text.Split('\n');
         var cells = CountCells(lines);
         StartAndGoal(cells, warnings);
-        Settings(lines, cells, warnings);
-        TrackBlades(lines, warnings);
+        var settingsLines = Settings(lines, cells, warnings);
+        TrackBlades(lines, settingsLines, warnings);
         Reach(warnings);
     }
 
@@ -42,19 +42,23 @@ internal sealed class MapWarnings(string mapFile, string text, LoadMapScript lev
         if (cells.GetValueOrDefault('h') == 0) warnings.Add($"{mapFile}: no secret pill 'h'");
     }
 
-    private void Settings(string[] lines, Dictionary<char, int> cells, List<string> warnings)
+    /// <summary>Warns about settings lines no cell uses or out of range; gives each letter's settings lines, in order.</summary>
+    private Dictionary<char, List<int>> Settings(string[] lines, Dictionary<char, int> cells, List<string> warnings)
     {
-        var used = new Dictionary<char, int>();
+        var used = new Dictionary<char, List<int>>();
         for (int i = level.height + 2; i < lines.Length; i++)
         {
             string[] t = lines[i].TrimEnd('\r').Split(' ');
             if (t.Length < 2 || t[0].Length == 0 || SETTINGS_LETTERS.IndexOf(t[0][0]) < 0) continue;
             char letter = t[0][0];
-            int n = used[letter] = used.GetValueOrDefault(letter) + 1;
+            if (!used.TryGetValue(letter, out var ofLetter)) used[letter] = ofLetter = [];
+            ofLetter.Add(i);
+            int n = ofLetter.Count;
             if (n > cells.GetValueOrDefault(letter))
                 warnings.Add($"{mapFile} line {i + 1}: settings line {n} of '{letter}', but the map has only {cells.GetValueOrDefault(letter)} '{letter}' cell(s); it is never used");
             if (OutOfRange(letter, t) is { } problem) warnings.Add($"{mapFile} line {i + 1}: {problem}");
         }
+        return used;
     }
 
     /// <summary>Values the hazard takes without complaint but that make no sense in play.</summary>
@@ -76,18 +80,18 @@ internal sealed class MapWarnings(string mapFile, string text, LoadMapScript lev
     }
 
     /// <summary>Saws on a track whose blade is too small to be seen beyond the track's wall.</summary>
-    private void TrackBlades(string[] lines, List<string> warnings)
+    private void TrackBlades(string[] lines, Dictionary<char, List<int>> settingsLines, List<string> warnings)
     {
         foreach (char letter in new[] { SawTrack.SAW_VERTICAL, SawTrack.SAW_HORIZONTAL })
         {
-            var settingsLines = SettingsLinesOf(letter, lines);
+            var ofLetter = settingsLines.GetValueOrDefault(letter) ?? [];
             int n = 0;
             // Settings lines go to the cells of their letter from the bottom row up, left to right.
             for (int y = 0; y < level.height; y++)
                 for (int x = 0; x < level.width; x++)
                 {
                     if (CellAt(lines, x, y) != letter) continue;
-                    int line = n < settingsLines.Count ? settingsLines[n] : -1;
+                    int line = n < ofLetter.Count ? ofLetter[n] : -1;
                     n++;
                     if (line < 0 || !OnTrack(lines, x, y, letter)) continue;
                     string size = lines[line].TrimEnd('\r').Split(' ')[1];
@@ -96,14 +100,6 @@ internal sealed class MapWarnings(string mapFile, string text, LoadMapScript lev
                                      $"so its blade of size {size} hardly shows beyond the wall, yet it cuts; make it at least {SMALLEST_TRACK_BLADE:0.#}");
                 }
         }
-    }
-
-    private List<int> SettingsLinesOf(char letter, string[] lines)
-    {
-        var found = new List<int>();
-        for (int i = level.height + 2; i < lines.Length; i++)
-            if (lines[i].Length > 1 && lines[i][0] == letter && lines[i][1] == ' ') found.Add(i);
-        return found;
     }
 
     /// <summary>The cell as the file has it (row 0 at the bottom), or a wall beyond the grid.</summary>

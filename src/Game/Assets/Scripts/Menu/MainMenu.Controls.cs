@@ -108,21 +108,9 @@ public sealed partial class MainMenu
 
     private void UpdateControlsPointer()
     {
-        if (Input.GetMouseButtonDown(0))
-        {
-            if (itemSelected != null) return;
-            itemSelected = UnderPointer();
-            MenuControls.Paint(itemSelected, COLOUR_SELECTED);
-        }
-        else if (Input.GetMouseButtonUp(0) && itemSelected != null)
-        {
-            var pressed = itemSelected;
-            itemSelected = null;
-            MenuControls.Paint(pressed, COLOUR_NORMAL);
-            if (UnderPointer() != pressed) return;
-            if (pressed.Name == CONTROLS_HOME) CloseControls();
-            else if (Array.FindIndex(controlsRenderers, r => r?.SceneObject == pressed) is var index and >= 0) ActOnControl(index);
-        }
+        if (PointerClicked() is not { } pressed) return;
+        if (pressed.Name == CONTROLS_HOME) CloseControls();
+        else if (Array.FindIndex(controlsRenderers, r => r?.SceneObject == pressed) is var index and >= 0) ActOnControl(index);
     }
 
     private Renderer? ControlEntry(int index) => (uint)index < (uint)controlsRenderers.Length ? controlsRenderers[index] : null;

@@ -57,27 +57,33 @@ public sealed partial class MainMenu
     }
 
     /// <summary>
-    /// The pointer in a view whose only item goes back: a press on anything takes it, a release over
-    /// the same object named <paramref name="home"/> goes back. The pressed item's colour comes back
-    /// when it is let go, so that it is not still red the next time the view opens.
+    /// The pointer in a view whose only item goes back: a release over the object named
+    /// <paramref name="home"/> that was pressed goes back.
     /// </summary>
     private void UpdateBackPointer(string home)
     {
+        if (PointerClicked()?.Name != home) return;
+        if (state == State.CREDITS) CloseCredits();
+        else CloseRecords();
+    }
+
+    /// <summary>
+    /// A press on anything takes it and shows it selected; its release gives it back, in its own colour
+    /// again so that it is not still red the next time the view opens, when the pointer is still over it.
+    /// </summary>
+    private SceneObject? PointerClicked()
+    {
         if (Input.GetMouseButtonDown(0))
         {
-            if (itemSelected != null) return;
+            if (itemSelected != null) return null;
             itemSelected = UnderPointer();
             MenuControls.Paint(itemSelected, COLOUR_SELECTED);
+            return null;
         }
-        else if (Input.GetMouseButtonUp(0) && itemSelected != null)
-        {
-            var pressed = itemSelected;
-            bool goBack = UnderPointer() == pressed && pressed.Name == home;
-            MenuControls.Paint(pressed, COLOUR_NORMAL);
-            itemSelected = null;
-            if (!goBack) return;
-            if (state == State.CREDITS) CloseCredits();
-            else CloseRecords();
-        }
+        if (!Input.GetMouseButtonUp(0) || itemSelected == null) return null;
+        var pressed = itemSelected;
+        itemSelected = null;
+        MenuControls.Paint(pressed, COLOUR_NORMAL);
+        return UnderPointer() == pressed ? pressed : null;
     }
 }

@@ -128,6 +128,43 @@ public class PhysicsTests
         Assert.Equal(["player.Collision:hitbox", "player.Collision:hitbox2"], journal.Entries.Where(e => e.Contains("Collision")));
     }
 
+    /// <summary>What brings a still collider, 2.5 units out on its rig 2.5 units out, onto a body at the origin.</summary>
+    public static TheoryData<string, bool, Action<Transform, SceneObject>> ChangesThatBringAStillColliderIn => new()
+    {
+        { "its rig moves", false, (rig, _) => rig.Position = new Vec3(-2.5f, 0, 0) },
+        { "its rig is mirrored", false, (rig, _) => rig.LocalScale = new Vec3(-1, 1, 1) },
+        { "its rig turns", false, (rig, _) => rig.Rotation = new Vec3(0, 0, 180) },
+        { "it moves itself", false, (_, o) => o.Transform.LocalPosition = new Vec3(-2.2f, 0, 0) },
+        { "its box grows", false, (_, o) => o.GetComponent<BoxCollider>()!.Size = new Vec3(10, 1, 1) },
+        { "its box's offset changes", false, (_, o) => o.GetComponent<BoxCollider>()!.Offset = new Vec3(-5, 0, 0) },
+        { "its circle grows", true, (_, o) => o.GetComponent<CircleCollider>()!.Radius = 5 },
+        { "its circle's offset changes", true, (_, o) => o.GetComponent<CircleCollider>()!.Offset = new Vec3(-4.8f, 0, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesThatBringAStillColliderIn))]
+    public void StillCollider_ShouldMeetABody_OnTheFirstStepAfterItsPlaceOrShapeChanged(string name, bool circle, Action<Transform, SceneObject> change)
+    {
+        var journal = new Journal();
+        var host = HeadlessHost.Create(frameSeconds: 0.02f);
+        var world = host.World;
+        var player = world.AddRecorded("player", journal);
+        player.SceneObject.AddComponent<BoxCollider>();
+        player.SceneObject.AddComponent<KinematicBody>();
+        var rig = world.CreateObject("rig");
+        rig.Transform.Position = new Vec3(2.5f, 0, 0);
+        var still = world.AddRecorded("still", journal, rig.Transform);
+        still.Transform.LocalPosition = new Vec3(2.5f, 0, 0);
+        if (circle) still.SceneObject.AddComponent<CircleCollider>();
+        else still.SceneObject.AddComponent<BoxCollider>();
+        host.Step(5);
+        Assert.DoesNotContain("player.Collision:still", journal.Entries);
+
+        change(rig.Transform, still.SceneObject);
+        host.Step();
+        Assert.True(journal.Entries.Contains("player.Collision:still"), name);
+    }
+
     [Fact]
     public void DisabledColliderOrInactiveObject_ShouldTakeNoPartInContacts()
     {

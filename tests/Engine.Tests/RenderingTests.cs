@@ -1,3 +1,4 @@
+using System.Globalization;
 using Cellburst.Engine.Tests.Support;
 
 namespace Cellburst.Engine.Tests;
@@ -325,5 +326,88 @@ public class RenderingTests
         });
         Assert.Equal(0, allocated);
         Assert.Equal("199", fromChars.Text);
+    }
+
+    [Theory]
+    [InlineData(0f, "0.00", "0.00")]
+    [InlineData(12.345f, "0.00", "12.35")]
+    [InlineData(-3.5f, "0.00", "-3.50")]
+    [InlineData(float.NaN, "0.00", "NaN")]
+    [InlineData(float.MaxValue, "0.00", "340282300000000000000000000000000000000.00")]
+    // Longer than the label's room for digits: still written out in full.
+    [InlineData(float.MaxValue, "0.000000000000000000000000000000", "340282300000000000000000000000000000000.000000000000000000000000000000")]
+    public void TextLabel_SetNumber_ShouldReadAndDrawAsTheNumberWrittenWithAPoint(float value, string format, string expected)
+    {
+        var host = WithCamera(out _);
+        var fromString = host.World.CreateObject("string").AddComponent<TextLabel>();
+        var fromNumber = host.World.CreateObject("number").AddComponent<TextLabel>();
+        fromString.Text = expected;
+        fromString.CharacterSize = fromNumber.CharacterSize = 0.05f;
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            // A language that writes decimals with a comma must not change what the label shows.
+            var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+            comma.NumberFormat.NumberDecimalSeparator = ",";
+            CultureInfo.CurrentCulture = comma;
+            fromNumber.SetNumber(value, format);
+            host.Step();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+        var quads = host.LastFrame!.Commands.ToArray().Where(c => c.Kind == DrawKind.Quad).ToArray();
+        var a = quads.Where(q => q.Source == fromString.SceneObject).Select(q => (q.P0, q.T0)).ToArray();
+        var b = quads.Where(q => q.Source == fromNumber.SceneObject).Select(q => (q.P0, q.T0)).ToArray();
+        Assert.NotEmpty(b);
+        Assert.Equal(a, b);
+        Assert.Equal(expected, fromNumber.Text);
+        Assert.Equal(expected, fromNumber.TextSpan.ToString());
+    }
+
+    [Fact]
+    public void TextLabel_ShouldShowWhateverWasSetLast_NumberOrText()
+    {
+        var label = HeadlessHost.Create().World.CreateObject("timer").AddComponent<TextLabel>();
+        label.SetText("1.00".AsSpan());
+        label.SetNumber(2f, "0.00");
+        label.SetText("1.00".AsSpan()); // the same characters as before the number
+        Assert.Equal("1.00", label.Text);
+
+        label.SetNumber(3f, "0.00");
+        label.Text = "done";
+        Assert.Equal("done", label.Text);
+
+        label.Text = "4.00";
+        label.SetNumber(5f, "0.00");
+        Assert.Equal("5.00", label.TextSpan.ToString());
+        label.SetNumber(6f, "0.0");
+        Assert.Equal("6.0", label.Text);
+    }
+
+    [Fact]
+    public void TextLabel_SetNumberEveryFrame_ShouldDrawEveryReadingWithoutGarbage()
+    {
+        var host = WithCamera(out _);
+        var label = host.World.CreateObject("timer").AddComponent<TextLabel>();
+        label.SetNumber(0f, "0.00");
+        host.Step();
+        int drawn = 0;
+        long allocated = AllocationMeter.BytesAllocatedBy(() =>
+        {
+            // From "98.00" on, gaining a digit at "100.00".
+            for (int i = 0; i < 300; i++)
+            {
+                label.SetNumber(98f + i * (1f / 60f), "0.00");
+                host.Step();
+                foreach (ref readonly var c in host.LastFrame!.Commands)
+                    if (c.Kind == DrawKind.Quad) drawn++;
+            }
+        });
+        Assert.Equal(0, allocated);
+        // One quad per character: 5 for the 120 readings up to 99.98, then 6.
+        Assert.Equal(5 * 120 + 6 * 180, drawn);
+        Assert.Equal((98f + 299 * (1f / 60f)).ToString("0.00", CultureInfo.InvariantCulture), label.Text);
     }
 }

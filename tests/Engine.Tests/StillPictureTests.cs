@@ -232,6 +232,110 @@ public class StillPictureTests
         Assert.Equal(0f, source.Time);
     }
 
+    /// <summary>
+    /// Plays a busy scene: watched pictures (a script hears of their visibility) and pictures that somebody
+    /// asks about now and then, moving in and out of a panning camera's view, some on moving parents,
+    /// some made or destroyed during play. Returns what the scripts heard and what each read of
+    /// <see cref="Renderer.IsVisible"/> answered, frame by frame.
+    /// </summary>
+    private static List<string> PlayBusyScene(HeadlessHost host, int seed, int frames)
+    {
+        var w = host.World;
+        var camera = w.CreateObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vec3(0, 0, -10);
+        var random = new Random(seed);
+        var journal = new Journal();
+        var rig = w.CreateObject("rig");
+        var watched = new List<Renderer>();
+        var asked = new List<Renderer>();
+        for (int i = 0; i < 300; i++)
+        {
+            var at = new Vec3(random.Next(-60, 60), random.Next(-20, 20), random.Next(3));
+            var r = Picture(w, "p" + i, at, i % 7 == 0 ? rig.Transform : null);
+            if (i % 3 == 0)
+            {
+                r.SceneObject.AddComponent<RecordingScript>().Journal = journal;
+                watched.Add(r);
+            }
+            else asked.Add(r);
+        }
+
+        var heard = new List<string>();
+        for (int frame = 0; frame < frames; frame++)
+        {
+            camera.Transform.Position = new Vec3(MathF.Sin(frame * 0.04f) * 45f, MathF.Cos(frame * 0.03f) * 12f, -10);
+            if (frame % 25 == 0) rig.Transform.Position = new Vec3(random.Next(-20, 20), random.Next(-5, 5), 0);
+            for (int k = 0; k < 6; k++)
+            {
+                var pool = random.Next(2) == 0 ? watched : asked;
+                var r = pool[random.Next(pool.Count)];
+                if (r.SceneObject.IsDestroyed) continue;
+                switch (random.Next(5))
+                {
+                    case 0: r.Transform.Position += new Vec3(random.Next(-8, 9), random.Next(-4, 5), 0); break;
+                    case 1: r.Size = new Vec2(0.5f + random.Next(6), 0.5f + random.Next(3)); break;
+                    case 2: r.SceneObject.SetActive(!r.SceneObject.ActiveSelf); break;
+                    case 3: w.Destroy(r.SceneObject); break;
+                    default:
+                        var made = Picture(w, $"new{frame}_{k}", new Vec3(random.Next(-60, 60), random.Next(-20, 20), random.Next(3)));
+                        made.SceneObject.AddComponent<RecordingScript>().Journal = journal;
+                        watched.Add(made);
+                        break;
+                }
+            }
+            host.Step();
+            heard.AddRange(journal.Entries.Select(e => $"{frame}: {e}"));
+            journal.Clear();
+            for (int k = 0; k < 4; k++)
+            {
+                var r = asked[random.Next(asked.Count)];
+                if (!r.SceneObject.IsDestroyed) heard.Add($"{frame}: {r.SceneObject.Name}.IsVisible={r.IsVisible}");
+            }
+        }
+        return heard;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void PlayOnlyRuns_ShouldHearOfVisibilityAndAnswerIsVisible_ExactlyAsADrawnRun(int seed)
+    {
+        var drawn = HeadlessHost.Create();
+        var playing = HeadlessHost.Create();
+        playing.PlaysOnly = true;
+
+        var seenDrawn = PlayBusyScene(drawn, seed, 200);
+        var seenPlaying = PlayBusyScene(playing, seed, 200);
+
+        Assert.Contains(seenDrawn, e => e.EndsWith(".Visible", StringComparison.Ordinal));
+        Assert.Contains(seenDrawn, e => e.EndsWith(".Invisible", StringComparison.Ordinal));
+        Assert.Contains(seenDrawn, e => e.EndsWith("IsVisible=True", StringComparison.Ordinal));
+        Assert.Equal(seenDrawn, seenPlaying);
+        // Nobody draws the playing world: it files nothing, while the drawn one files what keeps still.
+        Assert.Equal(0, playing.World.Rendering.StillCount);
+        Assert.True(drawn.World.Rendering.StillCount > 100, $"{drawn.World.Rendering.StillCount} pictures were filed");
+    }
+
+    [Fact]
+    public void APlayOnlyRunDrawnAgain_ShouldDrawWhatADrawnRunDraws()
+    {
+        var drawn = HeadlessHost.Create();
+        var playing = HeadlessHost.Create();
+        playing.PlaysOnly = true;
+        PlayBusyScene(drawn, 3, 60);
+        PlayBusyScene(playing, 3, 60);
+
+        playing.PlaysOnly = false;
+        for (int frame = 0; frame < 3; frame++)
+        {
+            drawn.Step();
+            playing.Step();
+            Assert.Equal(Quads(drawn.LastFrame!), Quads(playing.LastFrame!));
+        }
+        Assert.NotEmpty(Quads(drawn.LastFrame!));
+        Assert.True(playing.World.Rendering.StillCount > 100, $"{playing.World.Rendering.StillCount} pictures were filed once drawn");
+    }
+
     [Fact]
     public void PlayOnlyRuns_ShouldNotPileUpVoices_OverALongRun()
     {

@@ -24,7 +24,10 @@ public sealed class FrameLoop(World world, IPlatformBackend backend, IRealClock 
     /// <summary>Called with the frame's number and the input just read, which it may change: scripted key presses go in here.</summary>
     public InputEditor? EditInput { get; set; }
 
-    /// <summary>Wall time spent running game frames (input, update, physics) and drawing them, for the pace report.</summary>
+    /// <summary>
+    /// Wall time spent running game frames (input, update, physics) and drawing them, for the pace report
+    /// of a run whose frames are shown; a run that only plays does not read the clock for it.
+    /// </summary>
     public TimeSpan SteppingTime => Stopwatch.GetElapsedTime(0, _steppingTicks);
     public TimeSpan DrawingTime => Stopwatch.GetElapsedTime(0, _drawingTicks);
     public long FramesDrawn { get; private set; }
@@ -88,14 +91,16 @@ public sealed class FrameLoop(World world, IPlatformBackend backend, IRealClock 
 
     private void StepOneFrame(double period)
     {
-        long start = Stopwatch.GetTimestamp();
+        // Reading the clock twice a frame is a noticeable part of a frame that draws nothing.
+        bool timed = backend.ShowsFrames;
+        long start = timed ? Stopwatch.GetTimestamp() : 0;
         // Input is read as late as possible: right before the frame that uses it.
         backend.PollInput(ref _input);
         EditInput?.Invoke(FramesStepped, ref _input);
         BeforeFrame?.Invoke(FramesStepped);
         world.Step((float)period, _input);
         FramesStepped++;
-        _steppingTicks += Stopwatch.GetTimestamp() - start;
+        if (timed) _steppingTicks += Stopwatch.GetTimestamp() - start;
         if (FramesStepped == WarmUpFrames) _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
     }
 

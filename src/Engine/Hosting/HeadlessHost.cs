@@ -98,7 +98,11 @@ public sealed class HeadlessHost : IPlatformBackend
     /// A run that only plays (a trace, a map check): no draw list is built, so no picture is ever
     /// painted, and no sound is mixed or moved on. Tests that read the frame or the mixer leave it off.
     /// </summary>
-    public bool PlaysOnly { get; set; }
+    public bool PlaysOnly
+    {
+        get => !World.Rendering.IsDrawn;
+        set => World.Rendering.IsDrawn = !value;
+    }
 
     bool IPlatformBackend.ShowsFrames => !PlaysOnly;
 

@@ -5,7 +5,13 @@ namespace Cellburst.Engine;
 /// <summary>A box of <see cref="Size"/> local units around <see cref="Collider.Offset"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vec3 Size { get; set; } = Vec3.One;
+    private Vec3 _size = Vec3.One;
+
+    public Vec3 Size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
 
     /// <summary>Centre and the two half-edge vectors of the box's outline in the x-y plane.</summary>
     internal void WorldOutline(out Vec2 centre, out Vec2 halfX, out Vec2 halfY)

@@ -3,7 +3,13 @@ namespace Cellburst.Engine;
 /// <summary>A circle of <see cref="Radius"/> local units around <see cref="Collider.Offset"/>, scaled by the larger of the x and y scales.</summary>
 public sealed class CircleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
 
     internal void WorldCircle(out Vec2 centre, out float radius)
     {

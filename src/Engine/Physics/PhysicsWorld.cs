@@ -110,7 +110,7 @@ public sealed class PhysicsWorld
         {
             if (c.SceneObject.DestroyRequested || !c.IsActiveAndEnabled) continue;
             c.Body = c.FindBody();
-            c.WorldBounds(out _minX[n], out _minY[n], out _maxX[n], out _maxY[n]);
+            c.Bounds(out _minX[n], out _minY[n], out _maxX[n], out _maxY[n]);
             _active[n++] = c;
         }
         for (int i = n; i < _active.Length && _active[i] != null; i++) _active[i] = null;

@@ -40,6 +40,13 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
+    /// <summary>
+    /// Whether anybody draws this world's frames (true unless a host says otherwise). A world that only
+    /// plays files no picture by place and works out no quad that nobody watches: drawing would still
+    /// find every picture, one by one, but nothing draws.
+    /// </summary>
+    public bool IsDrawn { get; set; } = true;
+
     /// <summary>Pictures filed as standing still, which the cameras look up by place rather than one by one.</summary>
     internal int StillCount => _still.Count;
 
@@ -154,7 +161,7 @@ public sealed class RenderRegistry
     {
         _passCameras = BeginCameras(ValidScreen(screen));
         _visibilityPass++;
-        FileStillPictures();
+        if (IsDrawn) FileStillPictures();
         foreach (var r in _watched) LookAt(r);
 
         if (_visibilityChanged.Count == 0) return;

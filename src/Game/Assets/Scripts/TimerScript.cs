@@ -41,8 +41,6 @@ public sealed class TimerScript : Script
     {
         if (!started) return;
         tempTime = Time.Time - timeStarted;
-        if (textTime == null) return;
-        Span<char> digits = stackalloc char[TimerText.MAX_LENGTH];
-        textTime.SetText(digits[..TimerText.Format(tempTime, digits)]);
+        textTime?.SetNumber(tempTime, TimerText.FORMAT);
     }
 }

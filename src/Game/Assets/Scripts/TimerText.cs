@@ -8,7 +8,8 @@ namespace Cellburst.Game;
 /// </summary>
 public static class TimerText
 {
-    private const string FORMAT = "0.00";
+    /// <summary>The number format of a reading, as the head-up display's label writes it out.</summary>
+    public const string FORMAT = "0.00";
 
     /// <summary>Room for any reading, even of a float's largest values.</summary>
     public const int MAX_LENGTH = 64;

@@ -44,7 +44,6 @@ public class HazardBenchmarks
         var bench = new HazardBenchmarks();
         bench.SetUp();
         var timing = QuickFrameTiming.Measure(frames, bench.Frame);
-        Console.WriteLine($"QUICK hazard field frame: {timing}");
-        return timing.MedianMilliseconds <= FRAME_BUDGET_MILLISECONDS && timing.AllocatedBytes == 0 ? 0 : 1;
+        return QuickFrameTiming.Verdict("hazard field frame", timing, FRAME_BUDGET_MILLISECONDS, allocationFree: true);
     }
 }

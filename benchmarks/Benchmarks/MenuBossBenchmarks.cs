@@ -44,8 +44,6 @@ public class MenuBossBenchmarks
         var bench = new MenuBossBenchmarks();
         bench.SetUp();
         var timing = QuickFrameTiming.Measure(frames, bench.Frame);
-        bool within = timing.MedianMilliseconds <= FRAME_BUDGET_MILLISECONDS && timing.AllocatedBytes == 0;
-        Console.WriteLine($"VERDICT menu over both bosses (quick): {timing}; budget {FRAME_BUDGET_MILLISECONDS:0.0} ms and 0 bytes: {(within ? "within budget" : "OVER BUDGET")}");
-        return within ? 0 : 1;
+        return QuickFrameTiming.Verdict("menu over both bosses", timing, FRAME_BUDGET_MILLISECONDS, allocationFree: true);
     }
 }

@@ -33,6 +33,18 @@ public static class QuickFrameTiming
         return new Timing(times[frames / 2], times[frames * 9 / 10], allocated, frames);
     }
 
+    /// <summary>
+    /// Prints the verdict on a quick timing: its median within <paramref name="budgetMilliseconds"/>
+    /// and, where <paramref name="allocationFree"/>, nothing allocated. Returns the exit code.
+    /// </summary>
+    public static int Verdict(string name, Timing timing, double budgetMilliseconds, bool allocationFree)
+    {
+        bool within = timing.MedianMilliseconds <= budgetMilliseconds && (!allocationFree || timing.AllocatedBytes == 0);
+        string budget = allocationFree ? $"{budgetMilliseconds:0.0} ms and 0 bytes" : $"{budgetMilliseconds:0.0} ms";
+        Console.WriteLine($"VERDICT {name} (quick): {timing}; budget {budget}: {(within ? "within budget" : "OVER BUDGET")}");
+        return within ? 0 : 1;
+    }
+
     /// <summary>"--quick [frames]": the busy engine frame.</summary>
     public static int Run(int frames)
     {
@@ -40,7 +52,7 @@ public static class QuickFrameTiming
         for (int i = 0; i < 300; i++) world.Frame();
         int commands = 0;
         var timing = Measure(frames, () => commands = world.Frame().Count);
-        Console.WriteLine($"QUICK busy frame: {timing}, {world.ContactsBegun} contacts begun, {commands} draw commands in the last frame");
-        return timing.MedianMilliseconds <= Program.FrameBudgetMilliseconds ? 0 : 1;
+        Console.WriteLine($"QUICK busy frame: {world.ContactsBegun} contacts begun, {commands} draw commands in the last frame");
+        return Verdict("busy frame", timing, Program.FrameBudgetMilliseconds, allocationFree: false);
     }
 }

@@ -95,12 +95,12 @@ public class StillPictureTests
         var w = host.World;
         w.CreateObject("camera").AddComponent<Camera>().Transform.Position = new Vec3(0, 0, -10);
         // A map's worth of tiles far away, so that the first pass makes the grid's squares.
-        for (int i = 0; i < RenderRegistry.LoosePicturesToMakeSquares; i++) Picture(w, "tile", new Vec3(-500 - i % 16, i / 16, 0));
+        for (int i = 0; i < RenderRegistry.PicturesAtRestToMakeSquares; i++) Picture(w, "tile", new Vec3(-500 - i % 16, i / 16, 0));
         var rig = w.CreateObject("rig");
         var child = Picture(w, "child", new Vec3(0, 0, 0), rig.Transform);
         var other = Picture(w, "other", new Vec3(1, 0, 0));
         host.Step(3);
-        Assert.Equal(RenderRegistry.LoosePicturesToMakeSquares + 2, w.Rendering.StillCount);
+        Assert.Equal(RenderRegistry.PicturesAtRestToMakeSquares + 2, w.Rendering.StillCount);
 
         rig.Transform.Position = new Vec3(100, 0, 0);
         host.Step();
@@ -112,7 +112,7 @@ public class StillPictureTests
         w.Destroy(other.SceneObject);
         host.Step();
         Assert.Equal(["child"], Quads(host.LastFrame!));
-        Assert.Equal(RenderRegistry.LoosePicturesToMakeSquares + 1, w.Rendering.StillCount);
+        Assert.Equal(RenderRegistry.PicturesAtRestToMakeSquares + 1, w.Rendering.StillCount);
         Assert.NotNull(child.GridCell);
     }
 
@@ -151,7 +151,7 @@ public class StillPictureTests
         w.CreateObject("camera").AddComponent<Camera>().Transform.Position = new Vec3(0, 0, -10);
         var inSquare = Picture(w, "near a wall", new Vec3(3, 0, 0));
         var alone = Picture(w, "alone", new Vec3(3000, 0, 0));
-        for (int i = 0; i < RenderRegistry.LoosePicturesToMakeSquares; i++) Picture(w, "wall", new Vec3(i % 16, i / 16 + 1, 0));
+        for (int i = 0; i < RenderRegistry.PicturesAtRestToMakeSquares; i++) Picture(w, "wall", new Vec3(i % 16, i / 16 + 1, 0));
         host.Step(3);
         Assert.NotNull(inSquare.GridCell);
         Assert.NotNull(alone.GridCell);
@@ -162,6 +162,34 @@ public class StillPictureTests
         Assert.NotNull(inSquare.GridCell);
         Assert.Null(alone.GridCell);
         Assert.Equal(["near a wall"], Quads(host.LastFrame!).Where(n => n != "wall"));
+    }
+
+    [Fact]
+    public void PictureComingToRestInAFullSquare_ShouldStayLoose_RatherThanGrowTheSquare_WhileOthersMove()
+    {
+        var host = HeadlessHost.Create();
+        var w = host.World;
+        w.CreateObject("camera").AddComponent<Camera>().Transform.Position = new Vec3(8, 8, -10);
+        // Exactly as many pictures as fill a square's room, all in one square.
+        var walls = Enumerable.Range(0, RenderRegistry.PicturesAtRestToMakeSquares)
+            .Select(i => Picture(w, "wall", new Vec3(i % 16 + 0.5f, i / 16 + 0.5f, 0))).ToList();
+        host.Step(3);
+        var square = walls[0].GridCell!;
+        Assert.All(walls, r => Assert.Same(square, r.GridCell));
+        int room = square.Entries.Length;
+        Assert.Equal(room, square.Count);
+
+        // However many other pictures keep moving meanwhile.
+        var sparks = Enumerable.Range(0, RenderRegistry.PicturesAtRestToMakeSquares + 1).Select(i => Picture(w, "spark", new Vec3(100 + i, 0, 0))).ToList();
+        var drop = Picture(w, "drop", new Vec3(8, 8, -1));
+        for (int frame = 0; frame < 3; frame++)
+        {
+            foreach (var spark in sparks) spark.Transform.Position += new Vec3(0, 1, 0);
+            host.Step();
+        }
+        Assert.Null(drop.GridCell);
+        Assert.Equal(room, square.Entries.Length);
+        Assert.Equal("drop", Quads(host.LastFrame!)[^1]);
     }
 
     [Fact]

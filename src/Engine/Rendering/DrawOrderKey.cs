@@ -6,8 +6,9 @@ namespace Cellburst.Engine;
 /// </summary>
 internal readonly struct DrawOrderKey(uint depth, long creation, int sequence) : IComparable<DrawOrderKey>
 {
-    private readonly uint _depth = depth;
+    // The long first packs the key into 16 bytes: the grid keeps one beside every still picture.
     private readonly long _creation = creation;
+    private readonly uint _depth = depth;
     private readonly int _sequence = sequence;
 
     /// <summary>The depth's bits are turned so that they sort as unsigned integers in the order of the floats, far first.</summary>

@@ -43,8 +43,9 @@ internal sealed class PictureGrid
         && float.IsFinite(r.Depth);
 
     /// <summary>
-    /// Files the picture; false when its square does not exist yet and may not be made now (steady
-    /// play makes no garbage: only a pass that files a whole build's pictures makes squares).
+    /// Files the picture; false when its square does not exist yet, or is full, and may not be made or
+    /// grown now (steady play makes no garbage: only a pass that files a whole build's pictures makes
+    /// squares or room in them).
     /// </summary>
     public bool TryAdd(Renderer r, bool mayMakeSquare)
     {
@@ -55,7 +56,11 @@ internal sealed class PictureGrid
             cell = new Cell();
             _cells.Add(key, cell);
         }
-        if (cell.Count == cell.Entries.Length) Array.Resize(ref cell.Entries, cell.Count * 2);
+        if (cell.Count == cell.Entries.Length)
+        {
+            if (!mayMakeSquare) return false;
+            Array.Resize(ref cell.Entries, cell.Count * 2);
+        }
         cell.Entries[cell.Count] = new Entry
         {
             MinX = r.MinX, MinY = r.MinY, MaxX = r.MaxX, MaxY = r.MaxY, Depth = r.Depth,

@@ -9,14 +9,19 @@ namespace Cellburst.Engine;
 /// </summary>
 public sealed class RenderRegistry
 {
-    /// <summary>Passes a picture must keep still before it is filed in the grid.</summary>
-    internal const int StillPassesBeforeFiling = 1;
+    /// <summary>
+    /// Passes a picture must keep still before it is filed in the grid. Two, because a picture moved
+    /// by physics keeps still for one frame now and then, when a frame happens to hold no physics
+    /// step: filing it then would only take it out again on the next.
+    /// </summary>
+    internal const int StillPassesBeforeFiling = 2;
 
     /// <summary>
-    /// Loose pictures it takes for a pass to make new squares of the grid: a scene or a map being built.
-    /// A few pictures coming to rest during play go into the squares that exist, or stay loose.
+    /// Pictures coming to rest together it takes for a pass to make new squares of the grid, or room in
+    /// them: a scene or a map being built. A few coming to rest during play, however many others move,
+    /// go where the squares that exist have room, or stay loose.
     /// </summary>
-    internal const int LoosePicturesToMakeSquares = 256;
+    internal const int PicturesAtRestToMakeSquares = 256;
 
     // Text labels and the pictures that move (or have not yet shown that they keep still), in no order:
     // the draw order comes from the sort keys.
@@ -195,25 +200,36 @@ public sealed class RenderRegistry
     /// <summary>Looks at every loose picture, filing those that kept still since the last pass.</summary>
     private void FileStillPictures()
     {
-        bool mayMakeSquares = _loose.Count >= LoosePicturesToMakeSquares;
+        bool mayMakeSquares = CountPicturesAtRest() >= PicturesAtRestToMakeSquares;
         int kept = 0;
         for (int i = 0; i < _loose.Count; i++)
         {
             var d = _loose[i];
             if (d.SceneObject.IsDestroyed) continue;
-            if (d is Renderer r)
+            if (d is Renderer r && IsReadyToFile(r) && _still.TryAdd(r, mayMakeSquares))
             {
-                r.StillPasses = r.RefreshWorldQuad() ? 0 : r.StillPasses + 1;
-                if (r.StillPasses >= StillPassesBeforeFiling && PictureGrid.Fits(r) && _still.TryAdd(r, mayMakeSquares))
-                {
-                    r.Transform.ReportsMoves = true;
-                    continue;
-                }
+                r.Transform.ReportsMoves = true;
+                continue;
             }
             _loose[kept++] = d;
         }
         _loose.RemoveRange(kept, _loose.Count - kept);
     }
+
+    /// <summary>Brings every loose picture's count of passes kept still up to date; returns how many may be filed.</summary>
+    private int CountPicturesAtRest()
+    {
+        int atRest = 0;
+        foreach (var d in _loose)
+        {
+            if (d is not Renderer r || r.SceneObject.IsDestroyed) continue;
+            r.StillPasses = r.RefreshWorldQuad() ? 0 : r.StillPasses + 1;
+            if (IsReadyToFile(r)) atRest++;
+        }
+        return atRest;
+    }
+
+    private static bool IsReadyToFile(Renderer r) => r.StillPasses >= StillPassesBeforeFiling && PictureGrid.Fits(r);
 
     /// <summary>Works out whether any camera sees the picture this pass, and notes a change.</summary>
     private void LookAt(Renderer r)

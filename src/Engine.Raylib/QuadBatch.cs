@@ -19,14 +19,22 @@ internal readonly record struct QuadProgram(uint Id, int MvpLocation, int Colour
 }
 
 /// <summary>
-/// A frame's quads written straight into one vertex array of ours and sent to the GPU in one piece,
-/// then drawn with one call per run of the same texture. A quad costs a few stores here instead of
-/// a dozen calls into the library, which is what drawing thousands of sprites a frame spends most on.
+/// A frame's quads written straight into a vertex array of ours and sent to the GPU in pieces, each
+/// drawn with one call per run of the same texture. A quad costs a few stores here instead of a dozen
+/// calls into the library, which is what drawing thousands of sprites a frame spends most on.
 /// </summary>
+/// <remarks>
+/// Each piece goes into the next of a ring of vertex buffers and is flushed at once, so a GPU that
+/// is the processor itself (a software rasteriser) draws one piece while the next is written:
+/// writing into the buffer it is still reading from would make us wait for it.
+/// </remarks>
 internal sealed unsafe class QuadBatch : IDisposable
 {
-    /// <summary>The most quads one flush holds: 16-bit indices reach 65,536 vertices.</summary>
-    public const int Capacity = 16384;
+    /// <summary>The most quads one piece holds.</summary>
+    public const int Capacity = 1024;
+
+    /// <summary>Vertex buffers taken in turn: a frame of this many pieces writes into none that is still being drawn.</summary>
+    private const int BufferCount = 16;
 
     // The shader's inputs sit at the library's fixed attribute locations.
     private const uint POSITION = 0, TEXCOORD = 1, NORMAL = 2, COLOUR = 3, TEXCOORD2 = 5;
@@ -47,24 +55,30 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     private readonly record struct Run(uint Texture, int FirstQuad, int Quads);
 
+    /// <summary>A vertex array with its own vertex buffer; all of them share one index buffer.</summary>
+    private readonly record struct GpuBuffer(uint VertexArray, uint VertexBuffer);
+
     private readonly Vertex[] _vertices = new Vertex[Capacity * 4];
     private readonly Run[] _runs = new Run[Capacity];
-    private readonly uint _vertexArray, _vertexBuffer, _indexBuffer;
-    private int _quads, _runCount;
+    private readonly GpuBuffer[] _buffers = new GpuBuffer[BufferCount];
+    private readonly uint _indexBuffer;
+    private int _quads, _runCount, _nextBuffer;
 
     public QuadBatch()
     {
-        _vertexArray = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(_vertexArray);
-        _vertexBuffer = Rlgl.LoadVertexBuffer(null, _vertices.Length * sizeof(Vertex), true);
-        int stride = sizeof(Vertex);
-        Rlgl.SetVertexAttribute(POSITION, 3, GL_FLOAT, false, stride, 0);
-        Rlgl.SetVertexAttribute(TEXCOORD, 2, GL_FLOAT, false, stride, 12);
-        Rlgl.SetVertexAttribute(NORMAL, 3, GL_FLOAT, false, stride, 20);
-        Rlgl.SetVertexAttribute(COLOUR, 4, GL_UNSIGNED_BYTE, true, stride, 32);
-        Rlgl.SetVertexAttribute(TEXCOORD2, 2, GL_FLOAT, false, stride, 36);
-        foreach (uint attribute in (ReadOnlySpan<uint>)[POSITION, TEXCOORD, NORMAL, COLOUR, TEXCOORD2]) Rlgl.EnableVertexAttribute(attribute);
+        for (int b = 0; b < BufferCount; b++)
+        {
+            _buffers[b] = LoadBuffer();
+            // The index buffer bound while a vertex array is bound becomes part of it.
+            if (b == 0) _indexBuffer = LoadIndices();
+            else Rlgl.EnableVertexBufferElement(_indexBuffer);
+        }
+        Rlgl.DisableVertexArray();
+    }
 
+    /// <summary>Two triangles a quad, corners 0-1-2 and 0-2-3.</summary>
+    private static uint LoadIndices()
+    {
         var indices = new ushort[Capacity * 6];
         for (int q = 0; q < Capacity; q++)
         {
@@ -76,8 +90,22 @@ internal sealed unsafe class QuadBatch : IDisposable
             indices[q * 6 + 4] = (ushort)(v + 2);
             indices[q * 6 + 5] = (ushort)(v + 3);
         }
-        fixed (ushort* data = indices) _indexBuffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
+        fixed (ushort* data = indices) return Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+    }
+
+    private static GpuBuffer LoadBuffer()
+    {
+        uint vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        uint vertexBuffer = Rlgl.LoadVertexBuffer(null, Capacity * 4 * sizeof(Vertex), true);
+        int stride = sizeof(Vertex);
+        Rlgl.SetVertexAttribute(POSITION, 3, GL_FLOAT, false, stride, 0);
+        Rlgl.SetVertexAttribute(TEXCOORD, 2, GL_FLOAT, false, stride, 12);
+        Rlgl.SetVertexAttribute(NORMAL, 3, GL_FLOAT, false, stride, 20);
+        Rlgl.SetVertexAttribute(COLOUR, 4, GL_UNSIGNED_BYTE, true, stride, 32);
+        Rlgl.SetVertexAttribute(TEXCOORD2, 2, GL_FLOAT, false, stride, 36);
+        foreach (uint attribute in (ReadOnlySpan<uint>)[POSITION, TEXCOORD, NORMAL, COLOUR, TEXCOORD2]) Rlgl.EnableVertexAttribute(attribute);
+        return new GpuBuffer(vertexArray, vertexBuffer);
     }
 
     public bool IsFull => _quads == Capacity;
@@ -122,8 +150,10 @@ internal sealed unsafe class QuadBatch : IDisposable
         int slot = 0;
         if (program.TextureLocation >= 0) Rlgl.SetUniform(program.TextureLocation, &slot, (int)ShaderUniformDataType.Int, 1);
 
-        Rlgl.EnableVertexArray(_vertexArray);
-        fixed (Vertex* data = _vertices) Rlgl.UpdateVertexBuffer(_vertexBuffer, data, _quads * 4 * sizeof(Vertex), 0);
+        var buffer = _buffers[_nextBuffer];
+        _nextBuffer = (_nextBuffer + 1) % BufferCount;
+        Rlgl.EnableVertexArray(buffer.VertexArray);
+        fixed (Vertex* data = _vertices) Rlgl.UpdateVertexBuffer(buffer.VertexBuffer, data, _quads * 4 * sizeof(Vertex), 0);
         Rlgl.ActiveTextureSlot(0);
         for (int i = 0; i < _runCount; i++)
         {
@@ -134,14 +164,18 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+        GpuFlush.Now();
         _quads = 0;
         _runCount = 0;
     }
 
     public void Dispose()
     {
-        Rlgl.UnloadVertexBuffer(_vertexBuffer);
+        foreach (var buffer in _buffers)
+        {
+            Rlgl.UnloadVertexBuffer(buffer.VertexBuffer);
+            Rlgl.UnloadVertexArray(buffer.VertexArray);
+        }
         Rlgl.UnloadVertexBuffer(_indexBuffer);
-        Rlgl.UnloadVertexArray(_vertexArray);
     }
 }

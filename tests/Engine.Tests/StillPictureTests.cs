@@ -28,7 +28,7 @@ public class StillPictureTests
         float hh = camera.OrthographicSize, hw = hh * screen.X / screen.Y;
         var c = camera.Transform.Position;
         return pictures
-            .Where(r => !r.SceneObject.IsDestroyed && r.IsActiveAndEnabled)
+            .Where(r => !r.SceneObject.IsDestroyed && r.IsActiveAndEnabled && r.SharedMaterials.Length > 0 && camera.SeesLayer(r.SceneObject.Layer))
             .Select(r => (r, p: r.Transform.Position, half: r.Size * 0.5f))
             .Where(x => x.p.X + x.half.X >= c.X - hw && x.p.X - x.half.X <= c.X + hw
                         && x.p.Y + x.half.Y >= c.Y - hh && x.p.Y - x.half.Y <= c.Y + hh)
@@ -47,6 +47,8 @@ public class StillPictureTests
         var w = host.World;
         var camera = w.CreateObject("camera").AddComponent<Camera>();
         camera.Transform.Position = new Vec3(0, 0, -10);
+        const int hiddenLayer = 5;
+        camera.CullingMask = ~(1 << hiddenLayer);
         var random = new Random(seed);
         var pictures = new List<Renderer>();
         for (int i = 0; i < 600; i++)
@@ -63,13 +65,18 @@ public class StillPictureTests
             {
                 var r = pictures[random.Next(pictures.Count)];
                 if (r.SceneObject.IsDestroyed) continue;
-                switch (random.Next(6))
+                // Switching a picture off, emptying its materials or moving it to a layer the camera
+                // does not see leave it filed where it stands: drawing must still leave it out.
+                switch (random.Next(9))
                 {
                     case 0: r.Transform.Position += new Vec3(random.Next(-3, 4), random.Next(-3, 4), 0); break;
                     case 1: r.Size = new Vec2(0.5f + random.Next(8), 0.5f + random.Next(3)); break;
                     case 2: r.SceneObject.SetActive(!r.SceneObject.ActiveSelf); break;
                     case 3: r.Transform.Position = new Vec3(r.Transform.Position.X, r.Transform.Position.Y, random.Next(3)); break;
                     case 4: w.Destroy(r.SceneObject); break;
+                    case 5: r.Enabled = !r.Enabled; break;
+                    case 6: r.SharedMaterials = r.SharedMaterials.Length > 0 ? [] : [new Material("again")]; break;
+                    case 7: r.SceneObject.Layer = r.SceneObject.Layer == hiddenLayer ? 0 : hiddenLayer; break;
                     default:
                         pictures.Add(Picture(w, "new" + frame + "_" + k, new Vec3(random.Next(-40, 40), random.Next(-20, 20), random.Next(3))));
                         break;

@@ -3,8 +3,9 @@ namespace Cellburst.Engine;
 /// <summary>
 /// The pictures that stand still, filed by the square of the world their bottom-left corner lies in,
 /// so that a camera looks only at the squares around its view: a frame then costs what the camera
-/// sees, not what the map holds. Each square keeps its pictures' bounds beside them, so that the ones
-/// out of view are passed over without touching the pictures themselves. Only pictures no larger than
+/// sees, not what the map holds. Each square keeps its pictures' bounds and draw order beside them, so
+/// that a camera passes over the ones out of view, and queues the others, without touching the
+/// pictures themselves. Only pictures no larger than
 /// a square are filed; a larger one reaches too far for the search around the view to find it.
 /// </summary>
 internal sealed class PictureGrid
@@ -21,6 +22,7 @@ internal sealed class PictureGrid
     internal struct Entry
     {
         public float MinX, MinY, MaxX, MaxY, Depth;
+        public DrawOrderKey Key;
         public Renderer Picture;
     }
 
@@ -54,7 +56,11 @@ internal sealed class PictureGrid
             _cells.Add(key, cell);
         }
         if (cell.Count == cell.Entries.Length) Array.Resize(ref cell.Entries, cell.Count * 2);
-        cell.Entries[cell.Count] = new Entry { MinX = r.MinX, MinY = r.MinY, MaxX = r.MaxX, MaxY = r.MaxY, Depth = r.Depth, Picture = r };
+        cell.Entries[cell.Count] = new Entry
+        {
+            MinX = r.MinX, MinY = r.MinY, MaxX = r.MaxX, MaxY = r.MaxY, Depth = r.Depth,
+            Key = DrawOrderKey.Of(r.Depth, r.SceneObject.CreationIndex, r.DrawSequence), Picture = r,
+        };
         r.GridCell = cell;
         r.GridSlot = cell.Count++;
         Count++;
@@ -77,8 +83,18 @@ internal sealed class PictureGrid
         Count--;
     }
 
-    /// <summary>Adds to <paramref name="into"/> every filed picture whose quad overlaps the rectangle and lies between the depths.</summary>
-    public void Gather(float minX, float minY, float maxX, float maxY, float near, float far, List<Renderer> into)
+    /// <summary>Adds to <paramref name="into"/> every filed picture.</summary>
+    public void GatherAll(List<Renderer> into)
+    {
+        foreach (var cell in _cells.Values)
+            foreach (ref readonly var e in cell.Entries.AsSpan(0, cell.Count)) into.Add(e.Picture);
+    }
+
+    /// <summary>
+    /// Queues, with its draw order, every filed picture whose quad overlaps the rectangle and lies
+    /// between the depths. Whether the picture is shown at all is for the drawing to check.
+    /// </summary>
+    public void Gather(float minX, float minY, float maxX, float maxY, float near, float far, DrawQueue into)
     {
         if (Count == 0) return;
         // A picture filed one square to the left or below may still reach into the rectangle.
@@ -95,12 +111,12 @@ internal sealed class PictureGrid
                 if (_cells.TryGetValue(Key(x, y), out var cell)) GatherFrom(cell, minX, minY, maxX, maxY, near, far, into);
     }
 
-    private static void GatherFrom(Cell cell, float minX, float minY, float maxX, float maxY, float near, float far, List<Renderer> into)
+    private static void GatherFrom(Cell cell, float minX, float minY, float maxX, float maxY, float near, float far, DrawQueue into)
     {
         var entries = cell.Entries.AsSpan(0, cell.Count);
         foreach (ref readonly var e in entries)
             if (e.MaxX >= minX && e.MinX <= maxX && e.MaxY >= minY && e.MinY <= maxY && e.Depth >= near && e.Depth <= far)
-                into.Add(e.Picture);
+                into.Add(e.Key, new DrawItem(e.Picture));
     }
 
     private static int CellOf(float v) => (int)MathF.Floor(Math.Clamp(v, -Reach, Reach) / CellSize);

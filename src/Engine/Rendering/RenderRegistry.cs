@@ -27,8 +27,7 @@ public sealed class RenderRegistry
     private readonly List<Camera> _cameras = [];
     private readonly List<OverlayImage> _overlays = [];
     private readonly DrawList _drawList = new();
-    private DrawOrderKey[] _keys = new DrawOrderKey[256];
-    private DrawItem[] _items = new DrawItem[256];
+    private readonly DrawQueue _queue = new();
     private Camera[] _activeCameras = new Camera[4];
     private readonly List<Renderer> _gathered = [];
     private readonly List<Renderer> _watched = [];
@@ -115,7 +114,7 @@ public sealed class RenderRegistry
         foreach (var d in _loose)
             if (d is Renderer r && r.IsActiveAndEnabled) PaintAhead(r.SharedMaterials);
         _gathered.Clear();
-        _still.Gather(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue, float.MinValue, float.MaxValue, _gathered);
+        _still.GatherAll(_gathered);
         foreach (var r in _gathered)
             if (r.IsActiveAndEnabled) PaintAhead(r.SharedMaterials);
         _gathered.Clear();
@@ -244,12 +243,6 @@ public sealed class RenderRegistry
         return byObject != 0 ? byObject : a.DrawSequence.CompareTo(b.DrawSequence);
     }
 
-    private void GatherStill(Camera camera)
-    {
-        camera.ViewBounds(out float minX, out float minY, out float maxX, out float maxY, out float near, out float far);
-        _still.Gather(minX, minY, maxX, maxY, near, far, _gathered);
-    }
-
     /// <summary>Gathers the active cameras and fixes their views for this frame; returns how many there are.</summary>
     private int BeginCameras(Vec2 screen)
     {
@@ -290,37 +283,38 @@ public sealed class RenderRegistry
 
     private void DrawCamera(Camera camera)
     {
-        int count = 0;
-        foreach (var d in _loose) Consider(d, camera, ref count);
-        _gathered.Clear();
-        GatherStill(camera);
-        foreach (var r in _gathered) Consider(r, camera, ref count);
-        foreach (var layer in _tileLayers) ConsiderTiles(layer, camera, ref count);
-        Array.Sort(_keys, _items, 0, count);
-        for (int k = 0; k < count; k++)
+        foreach (var d in _loose) Consider(d, camera);
+        camera.ViewBounds(out float minX, out float minY, out float maxX, out float maxY, out float near, out float far);
+        _still.Gather(minX, minY, maxX, maxY, near, far, _queue);
+        foreach (var layer in _tileLayers) ConsiderTiles(layer, camera);
+        _queue.Sort();
+        for (int k = 0; k < _queue.Count; k++)
         {
-            var item = _items[k];
-            _items[k] = default;
+            var item = _queue[k];
             switch (item.Drawable)
             {
-                case Renderer r: QuadCorners.Emit(_drawList, r, camera); break;
+                case Renderer r:
+                    // Still pictures were queued by their filed place alone.
+                    if (IsShown(r, camera)) QuadCorners.Emit(_drawList, r, camera);
+                    break;
                 case TileLayer layer: EmitTile(layer, item.Tile, camera); break;
                 default: TextQuads.Emit(_drawList, (TextLabel)item.Drawable, camera); break;
             }
         }
+        _queue.Clear();
     }
 
-    /// <summary>What a camera draws, in its order: a renderer or text label, or one tile of a layer.</summary>
-    private readonly record struct DrawItem(Component Drawable, int Tile = -1);
+    private static bool IsShown(Renderer r, Camera camera) =>
+        r.SharedMaterials.Length != 0 && !r.SceneObject.DestroyRequested && r.IsActiveAndEnabled && camera.SeesLayer(r.SceneObject.Layer);
 
     /// <summary>Queues the drawable for this camera if the camera sees it.</summary>
-    private void Consider(Component d, Camera camera, ref int count)
+    private void Consider(Component d, Camera camera)
     {
         float depth, minX, minY, maxX, maxY;
         int sequence;
         if (d is Renderer r)
         {
-            if (r.SharedMaterials.Length == 0 || r.SceneObject.DestroyRequested || !r.IsActiveAndEnabled) return;
+            if (!IsShown(r, camera)) return;
             r.RefreshWorldQuad();
             (depth, minX, minY, maxX, maxY) = (r.Depth, r.MinX, r.MinY, r.MaxX, r.MaxY);
             sequence = r.DrawSequence;
@@ -334,26 +328,14 @@ public sealed class RenderRegistry
             sequence = label.DrawSequence;
         }
         if (!camera.SeesThisFrame(d.SceneObject.Layer, depth, minX, minY, maxX, maxY)) return;
-        Queue(DrawOrderKey.Of(depth, d.SceneObject.CreationIndex, sequence), new DrawItem(d), ref count);
-    }
-
-    private void Queue(DrawOrderKey key, DrawItem item, ref int count)
-    {
-        if (count == _keys.Length)
-        {
-            Array.Resize(ref _keys, count * 2);
-            Array.Resize(ref _items, count * 2);
-        }
-        _keys[count] = key;
-        _items[count] = item;
-        count++;
+        _queue.Add(DrawOrderKey.Of(depth, d.SceneObject.CreationIndex, sequence), new DrawItem(d));
     }
 
     /// <summary>
     /// Queues the layer's tiles that the camera sees, looking only at the chunks around its view. A
     /// tile sorts as a picture of the layer's object, numbered in the order the tiles were added.
     /// </summary>
-    private void ConsiderTiles(TileLayer layer, Camera camera, ref int count)
+    private void ConsiderTiles(TileLayer layer, Camera camera)
     {
         var obj = layer.SceneObject;
         if (layer.Count == 0 || obj.DestroyRequested || !layer.IsActiveAndEnabled || !camera.SeesLayer(obj.Layer)) return;
@@ -372,7 +354,7 @@ public sealed class RenderRegistry
                     var place = origin + layer.TileAt(number).Position;
                     float depth = shape.Depth + place.Z;
                     if (!camera.SeesThisFrame(obj.Layer, depth, shape.MinX + place.X, shape.MinY + place.Y, shape.MaxX + place.X, shape.MaxY + place.Y)) continue;
-                    Queue(DrawOrderKey.Of(depth, obj.CreationIndex, number), new DrawItem(layer, number), ref count);
+                    _queue.Add(DrawOrderKey.Of(depth, obj.CreationIndex, number), new DrawItem(layer, number));
                 }
             }
         }

@@ -18,10 +18,9 @@ public sealed class PhysicsWorld
     private HashSet<long> _touching = [];
     private HashSet<long> _touchingNow = [];
     private readonly List<(Collider A, Collider B)> _began = [];
-    private float[] _minX = new float[64], _minY = new float[64], _maxX = new float[64], _maxY = new float[64];
     private int[] _order = new int[64];
     private float[] _sortKeys = new float[64];
-    private Collider?[] _active = new Collider?[64];
+    private Swept[] _active = new Swept[64];
     private int _nextId;
 
     internal PhysicsWorld(World world) => _world = world;
@@ -59,10 +58,17 @@ public sealed class PhysicsWorld
         _began.Clear();
     }
 
+    /// <summary>A collider taking part in this step's contact search, and its bounds, side by side in one array.</summary>
+    private struct Swept
+    {
+        public Collider? Collider;
+        public float MinX, MinY, MaxX, MaxY;
+    }
+
     private void FindContacts()
     {
         int n = GatherActive();
-        for (int i = 0; i < n; i++) { _order[i] = i; _sortKeys[i] = _minX[i]; }
+        for (int i = 0; i < n; i++) { _order[i] = i; _sortKeys[i] = _active[i].MinX; }
         Array.Sort(_sortKeys, _order, 0, n);
 
         (_touching, _touchingNow) = (_touchingNow, _touching);
@@ -73,14 +79,14 @@ public sealed class PhysicsWorld
         _touching.EnsureCapacity(_colliders.Count);
         for (int oi = 0; oi < n; oi++)
         {
-            int i = _order[oi];
-            var a = _active[i]!;
+            ref readonly var sa = ref _active[_order[oi]];
+            var a = sa.Collider!;
             for (int oj = oi + 1; oj < n; oj++)
             {
-                int j = _order[oj];
-                if (_minX[j] > _maxX[i]) break;
-                if (_minY[j] > _maxY[i] || _maxY[j] < _minY[i]) continue;
-                var b = _active[j]!;
+                ref readonly var sb = ref _active[_order[oj]];
+                if (sb.MinX > sa.MaxX) break;
+                if (sb.MinY > sa.MaxY || sb.MaxY < sa.MinY) continue;
+                var b = sb.Collider!;
                 // Contacts need a moving side; the parts of one object or one body never touch each other.
                 if (a.Body == null && b.Body == null) continue;
                 if (a.SceneObject == b.SceneObject || a.Body == b.Body) continue;
@@ -101,19 +107,19 @@ public sealed class PhysicsWorld
         {
             int size = Math.Max(_colliders.Count, _active.Length * 2);
             Array.Resize(ref _active, size);
-            Array.Resize(ref _minX, size); Array.Resize(ref _minY, size);
-            Array.Resize(ref _maxX, size); Array.Resize(ref _maxY, size);
-            Array.Resize(ref _order, size); Array.Resize(ref _sortKeys, size);
+            Array.Resize(ref _order, size);
+            Array.Resize(ref _sortKeys, size);
         }
         int n = 0;
         foreach (var c in _colliders)
         {
             if (c.SceneObject.DestroyRequested || !c.IsActiveAndEnabled) continue;
             c.Body = c.FindBody();
-            c.Bounds(out _minX[n], out _minY[n], out _maxX[n], out _maxY[n]);
-            _active[n++] = c;
+            ref var swept = ref _active[n++];
+            swept.Collider = c;
+            c.Bounds(out swept.MinX, out swept.MinY, out swept.MaxX, out swept.MaxY);
         }
-        for (int i = n; i < _active.Length && _active[i] != null; i++) _active[i] = null;
+        for (int i = n; i < _active.Length && _active[i].Collider != null; i++) _active[i].Collider = null;
         return n;
     }
 

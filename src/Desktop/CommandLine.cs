@@ -150,6 +150,9 @@ internal static class CommandLine
         if (o.Episode != null && o.MapFile != null) throw new UsageException("--map and --map-file cannot be combined: choose one map");
     }
 
+    /// <summary>Width of the option names' column in the help.</summary>
+    private const int HelpColumn = 22;
+
     public static string Usage()
     {
         var text = new StringBuilder();
@@ -158,7 +161,9 @@ internal static class CommandLine
         foreach (var option in Options)
         {
             string left = option.Values.Length == 0 ? option.Name : $"{option.Name} {option.Values}";
-            text.Append("  ").Append(left.PadRight(22)).AppendLine(option.Help);
+            // A name too long for the column takes a line of its own, so it never runs into its help.
+            if (left.Length > HelpColumn - 2) text.Append("  ").AppendLine(left).Append(' ', HelpColumn + 2).AppendLine(option.Help);
+            else text.Append("  ").Append(left.PadRight(HelpColumn)).AppendLine(option.Help);
         }
         text.AppendLine();
         text.Append(FileLimits);

@@ -108,5 +108,24 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("", run.StandardError);
     }
 
+    [Theory]
+    [InlineData("--map-preview PATH OUT.png", "draw a whole map file")]
+    [InlineData("--death-map E M OUT.png", "draw map M of episode E whole")]
+    [InlineData("--dump-level PATH", "print a map file's level")]
+    public void Help_ShouldKeepEveryOptionApartFromItsText(string option, string help)
+    {
+        var run = Run("--help");
+        string[] lines = run.StandardOutput.Split('\n');
+        int at = Array.FindIndex(lines, line => line.TrimStart().StartsWith(option, StringComparison.Ordinal));
+
+        Assert.True(at >= 0, run.StandardOutput);
+        string rest = lines[at].TrimStart()[option.Length..];
+        string text = rest.Trim().Length > 0 ? rest : lines[at + 1];
+        // The help text starts after a gap at the help column, on the option's own line or the next.
+        Assert.Matches("^ {2,}" + System.Text.RegularExpressions.Regex.Escape(help), text);
+        Assert.Equal(lines[Array.FindIndex(lines, line => line.StartsWith("  --frames", StringComparison.Ordinal))].IndexOf("play exactly", StringComparison.Ordinal),
+            text.IndexOf(help, StringComparison.Ordinal) + (text == rest ? lines[at].Length - rest.Length : 0));
+    }
+
     public void Dispose() => _folder.Dispose();
 }

@@ -40,8 +40,11 @@ public static class MainMenuContent
     public const int LAYERS = 4;
 
     /// <summary>Column buttons are five cells wide; Play is a little taller than the rest.</summary>
-    public const int COLUMN_WIDTH = 80, PLAY_HEIGHT = 24, COLUMN_HEIGHT = 20, PANEL_WIDTH = 48;
-    public const int CONTROLS_WIDTH = 64, ACTION_HEIGHT = 14;
+    public const int COLUMN_WIDTH = 80, PLAY_HEIGHT = 24, COLUMN_HEIGHT = 20;
+    /// <summary>The info panel's buttons: wide enough for a seven-letter word clear of the rim.</summary>
+    public const int PANEL_WIDTH = 52, CONTROLS_WIDTH = 64;
+    /// <summary>The controls view's action buttons: wide enough for "FULLSCREEN" clear of the rim.</summary>
+    public const int ACTION_WIDTH = 72, ACTION_HEIGHT = 14;
 
     /// <summary>A view's scale while it is out of sight: nothing of it shows and nothing can be hit.</summary>
     public static readonly Vec3 HIDDEN = Vec3.Zero;
@@ -55,9 +58,9 @@ public static class MainMenuContent
         Button(store, CREDITS, PANEL_WIDTH, COLUMN_HEIGHT, MenuGlyph.None, "CREDITS", 4);
         Button(store, TRAILER, PANEL_WIDTH, COLUMN_HEIGHT, MenuGlyph.None, "TRAILER", 5);
         Button(store, CONTROLS, CONTROLS_WIDTH, COLUMN_HEIGHT, MenuGlyph.None, "CONTROLS", 13);
-        Button(store, DEFAULTS, CONTROLS_WIDTH, ACTION_HEIGHT, MenuGlyph.None, "DEFAULTS", 14);
+        Button(store, DEFAULTS, ACTION_WIDTH, ACTION_HEIGHT, MenuGlyph.None, "DEFAULTS", 14);
         foreach (var action in ControlBindings.ALL)
-            Button(store, ACTION_PREFIX + ControlsFile.NameOf(action), CONTROLS_WIDTH, ACTION_HEIGHT, MenuGlyph.None,
+            Button(store, ACTION_PREFIX + ControlsFile.NameOf(action), ACTION_WIDTH, ACTION_HEIGHT, MenuGlyph.None,
                 ControlsFile.NameOf(action).ToUpperInvariant(), 15 + (int)action);
         Button(store, RECORDS, 24, 24, MenuGlyph.Trophy, "", 6);
         Button(store, EXTERNAL_ACHIEVEMENTS, 24, 24, MenuGlyph.Star, "", 7);

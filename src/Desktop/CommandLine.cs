@@ -150,6 +150,9 @@ internal static class CommandLine
         if (o.Episode != null && o.MapFile != null) throw new UsageException("--map and --map-file cannot be combined: choose one map");
     }
 
+    /// <summary>Where each option's help starts, after the two spaces of indent.</summary>
+    private const int HelpColumn = 22;
+
     public static string Usage()
     {
         var text = new StringBuilder();
@@ -158,7 +161,10 @@ internal static class CommandLine
         foreach (var option in Options)
         {
             string left = option.Values.Length == 0 ? option.Name : $"{option.Name} {option.Values}";
-            text.Append("  ").Append(left.PadRight(22)).AppendLine(option.Help);
+            // An option too long for its column keeps a line of its own, so that it never runs into its help.
+            if (left.Length > HelpColumn - 2) text.Append("  ").AppendLine(left).Append(' ', HelpColumn + 2);
+            else text.Append("  ").Append(left.PadRight(HelpColumn));
+            text.AppendLine(option.Help);
         }
         text.AppendLine();
         text.Append(FileLimits);

@@ -106,6 +106,15 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("a map file           at most 16 MiB and 1,048,576 cells", run.StandardOutput, StringComparison.Ordinal);
         Assert.Contains("preferences.json     at most 2 MiB", run.StandardOutput, StringComparison.Ordinal);
         Assert.Equal("", run.StandardError);
+        // Every option stands apart from its help, which starts in one column for all of them.
+        var lines = run.StandardOutput.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (!lines[i].StartsWith("  --", StringComparison.Ordinal)) continue;
+            // A long option has its help on the next line, in the same column.
+            string help = lines[i + 1].StartsWith(new string(' ', 24), StringComparison.Ordinal) ? lines[i + 1] : lines[i];
+            Assert.True(help.Length > 24 && help[22..24] == "  " && help[24] != ' ', $"option line runs into its help or is out of line: '{lines[i]}'");
+        }
     }
 
     public void Dispose() => _folder.Dispose();

@@ -150,7 +150,7 @@ internal static class CommandLine
         if (o.Episode != null && o.MapFile != null) throw new UsageException("--map and --map-file cannot be combined: choose one map");
     }
 
-    /// <summary>Width of the option names' column in the help.</summary>
+    /// <summary>Where each option's help starts, after the two spaces of indent.</summary>
     private const int HelpColumn = 22;
 
     public static string Usage()
@@ -161,9 +161,10 @@ internal static class CommandLine
         foreach (var option in Options)
         {
             string left = option.Values.Length == 0 ? option.Name : $"{option.Name} {option.Values}";
-            // A name too long for the column takes a line of its own, so it never runs into its help.
-            if (left.Length > HelpColumn - 2) text.Append("  ").AppendLine(left).Append(' ', HelpColumn + 2).AppendLine(option.Help);
-            else text.Append("  ").Append(left.PadRight(HelpColumn)).AppendLine(option.Help);
+            // An option too long for its column keeps a line of its own, so that it never runs into its help.
+            if (left.Length > HelpColumn - 2) text.Append("  ").AppendLine(left).Append(' ', HelpColumn + 2);
+            else text.Append("  ").Append(left.PadRight(HelpColumn));
+            text.AppendLine(option.Help);
         }
         text.AppendLine();
         text.Append(FileLimits);

@@ -106,25 +106,15 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("a map file           at most 16 MiB and 1,048,576 cells", run.StandardOutput, StringComparison.Ordinal);
         Assert.Contains("preferences.json     at most 2 MiB", run.StandardOutput, StringComparison.Ordinal);
         Assert.Equal("", run.StandardError);
-    }
-
-    [Theory]
-    [InlineData("--map-preview PATH OUT.png", "draw a whole map file")]
-    [InlineData("--death-map E M OUT.png", "draw map M of episode E whole")]
-    [InlineData("--dump-level PATH", "print a map file's level")]
-    public void Help_ShouldKeepEveryOptionApartFromItsText(string option, string help)
-    {
-        var run = Run("--help");
-        string[] lines = run.StandardOutput.Split('\n');
-        int at = Array.FindIndex(lines, line => line.TrimStart().StartsWith(option, StringComparison.Ordinal));
-
-        Assert.True(at >= 0, run.StandardOutput);
-        string rest = lines[at].TrimStart()[option.Length..];
-        string text = rest.Trim().Length > 0 ? rest : lines[at + 1];
-        // The help text starts after a gap at the help column, on the option's own line or the next.
-        Assert.Matches("^ {2,}" + System.Text.RegularExpressions.Regex.Escape(help), text);
-        Assert.Equal(lines[Array.FindIndex(lines, line => line.StartsWith("  --frames", StringComparison.Ordinal))].IndexOf("play exactly", StringComparison.Ordinal),
-            text.IndexOf(help, StringComparison.Ordinal) + (text == rest ? lines[at].Length - rest.Length : 0));
+        // Every option stands apart from its help, which starts in one column for all of them.
+        var lines = run.StandardOutput.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (!lines[i].StartsWith("  --", StringComparison.Ordinal)) continue;
+            // A long option has its help on the next line, in the same column.
+            string help = lines[i + 1].StartsWith(new string(' ', 24), StringComparison.Ordinal) ? lines[i + 1] : lines[i];
+            Assert.True(help.Length > 24 && help[22..24] == "  " && help[24] != ' ', $"option line runs into its help or is out of line: '{lines[i]}'");
+        }
     }
 
     public void Dispose() => _folder.Dispose();

@@ -25,7 +25,8 @@ public static class LogoScene
     public static void Build(World world)
     {
         GameServices.Ensure(world);
-        StoryStage.Camera(world, Background);
+        var camera = StoryStage.Camera(world, Background);
+        camera.SceneObject.AddComponent<StageCameraFit>()._camera = camera;
         var logo = StoryStage.Group(world, "Logo");
         var clip = StoryStage.Clip(logo, "Logo intro", playAtOnce: true);
 

@@ -197,6 +197,9 @@ public static class TrailerScene
         var frame = world.CreateObject("SkipFrame", camera.Transform);
         frame.Transform.LocalPosition = new Vec3(-0.4f, 0f, 1f);
         frame.Transform.LocalScale = new Vec3(BUTTON_FRAME_SCALE, BUTTON_FRAME_SCALE, 1f);
+        var fit = camera.SceneObject.AddComponent<StageCameraFit>();
+        fit._camera = camera;
+        fit.cornerFrame = frame.Transform;
         var size = new Vec2(1.8f, 0.63f) / BUTTON_FRAME_SCALE;
         var button = StoryStage.Picture(world, frame.Transform, SKIP_BUTTON, world.Resources.Load<Texture>(Content.Story.StoryArt.SKIP_BUTTON), new Vec3(2.5f, 1.45f, 0f), size);
         button.AddComponent<BoxCollider>().Size = new Vec3(size.X, size.Y, 0.2f);

@@ -47,6 +47,38 @@ public class EndingAndLogoTests
         Assert.Equal(MusicScript.MusicState.None, player.state);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void Logo_ShouldShowTheWholeName_AtEveryScreenShape(int width, int height)
+    {
+        var host = GameWorld.Headless(frameSeconds: StoryWorld.FRAME, screenSize: new Vec2(width, height));
+        host.World.Scenes.Register(SceneNames.MAIN_MENU, w => w.CreateObject("Menu stand-in"));
+        host.LoadScene(SceneNames.LOGO);
+        // The letters have bounced into their row well before the logo fades out.
+        host.Step((int)((LogoScene.LENGTH - 1f) / StoryWorld.FRAME));
+        var camera = host.World.FindWithTag("MainCamera")!.GetComponent<Cellburst.Engine.Camera>()!;
+        int letters = 0;
+        for (int i = 0; host.World.Find("Letter" + i) is { } letter; i++)
+        {
+            letters++;
+            var renderer = letter.GetComponent<Cellburst.Engine.Renderer>()!;
+            float hw = renderer.Size.X / 2f, hh = renderer.Size.Y / 2f;
+            foreach (var (x, y) in new[] { (hw, hh), (-hw, hh), (-hw, -hh), (hw, -hh) })
+            {
+                var at = camera.WorldToScreenPoint(System.Numerics.Vector3.Transform(new Vec3(x, y, 0f), letter.Transform.LocalToWorld));
+                // A letter right against the edge of the screen reads as cut off: a little room is kept.
+                float margin = 0.02f * width;
+                Assert.True(at.X >= margin && at.X <= width - margin && at.Y >= 0f && at.Y <= height,
+                    $"letter {i} reaches ({at.X:0}, {at.Y:0}) on a {width}x{height} screen");
+            }
+        }
+        Assert.Equal("CELLBURST".Length, letters);
+    }
+
     [Fact]
     public void Logo_ShouldSoundTheBurst_AsTheCellBursts()
     {

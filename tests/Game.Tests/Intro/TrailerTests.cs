@@ -129,7 +129,7 @@ public class TrailerTests
     [Fact]
     public void SkipButton_ShouldSitInsideTheTopRightCorner_AtEveryScreenShape()
     {
-        foreach (var screen in new[] { new Vec2(1280, 720), new Vec2(1024, 768), new Vec2(2560, 1080) })
+        foreach (var screen in new[] { new Vec2(1280, 720), new Vec2(1024, 768), new Vec2(2560, 1080), new Vec2(800, 600), new Vec2(720, 1280) })
         {
             var host = GameWorld.Headless(frameSeconds: StoryWorld.FRAME, screenSize: screen);
             host.LoadScene(SceneNames.TRAILER);

@@ -43,6 +43,7 @@ public static partial class GameScene
 
         // In front of everything else on the display, the message of a map that did not build included.
         var holder = HudObject(world, "IngameMenuHolder", new Vec3(0f, 0f, MENU_DEPTH));
+        holder.AddComponent<IngameMenuFit>();
         var root = world.CreateObject("IngameMenu", holder.Transform);
         root.Layer = HUD_LAYER;
         root.Transform.LocalScale = MenuContent.HIDDEN_SCALE;

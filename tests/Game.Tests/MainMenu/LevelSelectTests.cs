@@ -303,6 +303,36 @@ public class LevelSelectTests
         Assert.Equal("BOSS OF EPISODE 3 - LOCKED", w.Menu.mapDescriptions[2, BOSS_POSITION]);
     }
 
+    [Theory]
+    [InlineData(1, 1, 2.9333334f, "MAP 1 - PAR 3.50 S - BEST 2.93 S - PILL MISSING - MEDAL NOT YET")]
+    [InlineData(1, 2, 10.766667f, "MAP 2 - PAR 11.50 S - BEST 10.77 S - PILL FOUND - MEDAL NOT YET")]
+    [InlineData(2, 21, 25.1f, "BOSS OF EPISODE 2 - PAR 30.00 S - BEST 25.10 S - PILL MISSING - MEDAL NOT YET")]
+    public void TheLineUnderTheGrid_ShouldGiveThePlayersBestTime_OnceTheMapHasOne(int episode, int map, float best, string expected)
+    {
+        string folder = Directory.CreateTempSubdirectory("cellburst-best-line-").FullName;
+        try
+        {
+            string runs = Path.Combine(folder, BestRuns.FOLDER);
+            Directory.CreateDirectory(runs);
+            File.WriteAllText(Path.Combine(folder, BestRuns.RelativePath(episode, map)),
+                BestRuns.Format(episode, map, best, [new InputRun(10, 1f, false)], DateTime.UtcNow));
+            var w = MainMenuWorld.Start(preferencesFile: Path.Combine(folder, "preferences.json"), prepare: world =>
+            {
+                world.Preferences.SetInt(PreferenceKeys.UnlockKey(1, 2), 1);
+                world.Preferences.SetInt(PreferenceKeys.UnlockKey(2, 21), 1);
+                world.Preferences.SetInt(PreferenceKeys.MapKey(PreferenceKeys.SECRET_PREFIX, 1, 2), 1);
+            });
+            int position = map == PreferenceKeys.BOSS_MAP ? BOSS_POSITION : map - 1;
+            Assert.Equal(expected, w.Menu.mapDescriptions[episode - 1, position]);
+            // A map without a best run of its own says nothing of one.
+            Assert.DoesNotContain("BEST", w.Menu.mapDescriptions[episode - 1, position == 0 ? 1 : 0], StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void HomeAndTheBackKey_ShouldBringBackTheMainViewOnPageOne()
     {

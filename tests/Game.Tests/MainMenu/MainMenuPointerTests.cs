@@ -139,6 +139,36 @@ public class MainMenuScreenShapeTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(720, 1280)]
+    public void EveryItemOfTheMainView_ShouldBeWhollyOnScreen_WithTheInfoPanelOut(int width, int height)
+    {
+        var w = MainMenuWorld.Start(pcInput: false, screen: new Vec2(width, height));
+        w.Click(Game.MainMenu.INFO);
+        w.Settle();
+        var items = new List<Renderer?>(w.Menu.mainMenuRenderers) { w.Menu.recordsRenderer };
+        items.AddRange(w.Menu.mainInfoRenderers);
+        int seen = 0;
+        foreach (var item in items)
+        {
+            if (item == null || !item.SceneObject.ActiveInHierarchy) continue;
+            seen++;
+            float hw = item.Size.X / 2f, hh = item.Size.Y / 2f;
+            foreach (var (x, y) in new[] { (hw, hh), (-hw, hh), (-hw, -hh), (hw, -hh) })
+            {
+                var at = w.Menu.cam!.WorldToScreenPoint(System.Numerics.Vector3.Transform(new Vec3(x, y, 0f), item.Transform.LocalToWorld));
+                Assert.True(at.X >= 0f && at.X <= width && at.Y >= 0f && at.Y <= height,
+                    $"{item.SceneObject.Name} reaches ({at.X:0}, {at.Y:0}) on a {width}x{height} screen");
+            }
+        }
+        // Play, sound, info, the achievements and the panel's controls, credits and trailer.
+        Assert.True(seen >= 7, $"only {seen} items were looked at");
+    }
+
     private static SceneObject? Hit(MainMenuWorld w, Vec2 at)
     {
         w.Host.Input.PointerPosition = at;

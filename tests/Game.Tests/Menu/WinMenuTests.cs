@@ -178,14 +178,58 @@ public class WinMenuTests
         Assert.Equal("3.50", w.Menu.achievementTime!.Text);
     }
 
+    // The win picture keeps its distance from the left edge down to 16:9; on a narrower screen the whole
+    // menu shrinks and the picture keeps its place beside the panel.
     [Theory]
     [InlineData(1280, 720, -7.33f, -6.35f)]
-    [InlineData(1024, 768, -5.33f, -4.35f)]
+    [InlineData(1024, 768, -5.33f, -6.35f)]
     [InlineData(1920, 1080, -7.33f, -6.35f)]
+    [InlineData(2560, 1080, -10.00f, -9.02f)]
     public void PlacementScripts_ShouldKeepTheirPiecesTheSameDistanceFromTheLeftEdge(int width, int height, float timeX, float winX)
     {
         var w = MenuWorld.Start(screen: new Vec2(width, height));
         Assert.Equal(timeX, w.World.Find("Timer")!.Transform.LocalPosition.X, 0.01f);
         Assert.Equal(winX, w.World.Find("WinPictureHolder")!.Transform.LocalPosition.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(640, 360)]
+    [InlineData(720, 1280)]
+    public void WinMenu_ShouldBeWhollyOnScreen_WithItsPictureBesideThePanel_AndAnswerThePointer(int width, int height)
+    {
+        var w = MenuWorld.Start(pcInput: false, screen: new Vec2(width, height));
+        w.Menu.Win();
+        w.SettleMenu();
+
+        var panel = ScreenBox(w, "Panel");
+        var picture = ScreenBox(w, "WinPicture");
+        foreach (string name in new[] { "Panel", "WinPicture", IngameMenu.RESTART, IngameMenu.CONTINUE, IngameMenu.EXIT })
+        {
+            var (minX, minY, maxX, maxY) = ScreenBox(w, name);
+            Assert.True(minX >= 0f && minY >= 0f && maxX <= width && maxY <= height,
+                $"{name} spans ({minX:0}, {minY:0}) to ({maxX:0}, {maxY:0}) on a {width}x{height} screen");
+        }
+        Assert.True(picture.MaxX <= panel.MinX, $"the win picture reaches x {picture.MaxX:0}, over the panel from x {panel.MinX:0}");
+
+        w.Click(IngameMenu.RESTART);
+        Assert.False(w.Menu.IsWin);
+    }
+
+    private static (float MinX, float MinY, float MaxX, float MaxY) ScreenBox(MenuWorld w, string name)
+    {
+        var renderer = w.World.Find(name)!.GetComponent<Renderer>()!;
+        float hw = renderer.Size.X / 2f, hh = renderer.Size.Y / 2f;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var (x, y) in new[] { (hw, hh), (-hw, hh), (-hw, -hh), (hw, -hh) })
+        {
+            var at = w.Menu.cam!.WorldToScreenPoint(System.Numerics.Vector3.Transform(new Vec3(x, y, 0f), renderer.Transform.LocalToWorld));
+            minX = MathF.Min(minX, at.X); maxX = MathF.Max(maxX, at.X);
+            minY = MathF.Min(minY, at.Y); maxY = MathF.Max(maxY, at.Y);
+        }
+        return (minX, minY, maxX, maxY);
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class MainMenu
         mapDescriptions[e - 1, 5 * r + c] = Describe(e, m, !unlocked);
     }
 
-    /// <summary>The line under the grid for a map: its number, its par time and its two records.</summary>
+    /// <summary>The line under the grid for a map: its number, its par time, the player's best time once there is one, and its two records.</summary>
     private string Describe(int e, int m, bool locked)
     {
         var invariant = CultureInfo.InvariantCulture;
@@ -66,7 +66,9 @@ public sealed partial class MainMenu
         float par = Preferences.GetFloat(PreferenceKeys.MapKey(PreferenceKeys.TIME_FOR_ACHIEVEMENT_PREFIX, e, m), PreferenceKeys.TIME_FOR_ACHIEVEMENT_DEFAULT);
         bool pill = achievements?.GetSecretAchievementComplete(e, m) == true;
         bool medal = achievements?.GetTimeAchievementComplete(e, m) == true;
-        return $"{name} - PAR {par.ToString("0.00", invariant)} S - PILL {(pill ? "FOUND" : "MISSING")} - MEDAL {(medal ? "WON" : "NOT YET")}";
+        // The best time reads as the timer showed it when it was run.
+        string best = BestRuns.Of(World).BestTime(e, m) is { } time ? $" - BEST {time.ToString(TimerText.FORMAT, invariant)} S" : "";
+        return $"{name} - PAR {par.ToString("0.00", invariant)} S{best} - PILL {(pill ? "FOUND" : "MISSING")} - MEDAL {(medal ? "WON" : "NOT YET")}";
     }
 
     /// <summary>Shows the line of the map at grid position <paramref name="position"/> of the page shown.</summary>

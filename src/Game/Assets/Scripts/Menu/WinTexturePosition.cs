@@ -3,7 +3,9 @@ using Cellburst.Engine;
 namespace Cellburst.Game;
 
 /// <summary>
-/// Keeps the win picture the same distance from the left edge of the screen on every screen shape.
+/// Keeps the win picture the same distance from the left edge of the screen on every screen shape as
+/// wide as the menu's layout or wider; on a narrower one the whole menu shrinks (<see cref="IngameMenuFit"/>)
+/// and the picture keeps its place beside the panel rather than sliding over it.
 /// Placed at start and again when the window changes shape.
 /// </summary>
 public sealed class WinTexturePosition : Script
@@ -30,6 +32,7 @@ public sealed class WinTexturePosition : Script
     {
         _screen = Input.ScreenSize;
         var p = _transform!.LocalPosition;
-        _transform.LocalPosition = new Vec3(XFor(ScreenAspect.Of(Input)), p.Y, p.Z);
+        float aspect = MathF.Max(ScreenAspect.Of(Input), IngameMenuFit.LAYOUT_ASPECT);
+        _transform.LocalPosition = new Vec3(XFor(aspect), p.Y, p.Z);
     }
 }

@@ -17,6 +17,7 @@ public static class RunCopyTiming
     private const int FramesIn = 300;
     private const int Rounds = 15;
     private const int CopiesPerRound = 20;
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
 
     public static int Run()
     {
@@ -26,8 +27,11 @@ public static class RunCopyTiming
         run.LeaveOutScenery();
         run.Play(FramesIn, 0f, false);
         var copier = new WorldCopy();
-        // Warm-up: the copier's generated code and both paths' first calls.
-        for (int i = 0; i < 3; i++)
+        // Warm-up, long enough for the runtime to finish optimising both paths: timed while the copy's
+        // code was still half-compiled and the replay's (called far more often) already done, the two
+        // were compared at different stages.
+        long warmUpStart = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(warmUpStart) < WarmUp)
         {
             run.Copy(copier);
             simulator.Play([], FramesIn);

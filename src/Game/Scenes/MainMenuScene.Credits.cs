@@ -9,13 +9,17 @@ public static partial class MainMenuScene
     /// <summary>World units the credits climb per second: an easy reading pace.</summary>
     public const float CREDITS_SPEED = 0.9f;
     private const float VIEW_HALF_HEIGHT = 4.5f;
+    /// <summary>Taller than the menu camera's view on any screen up to 1 : 3 upright.</summary>
+    public const float CREDITS_VEIL_HEIGHT = 48f;
 
     private static void BuildCreditsView(World world, MainMenu menu)
     {
         var view = View(world, "MenuCredits", shown: false);
         menu.menuCredits = view;
         menu.rendererCreditsHome = Item(world, view.Transform, MainMenu.HOME, MainMenuContent.HOME, HOME_POSITION);
-        Backdrop(world, view.Transform, new Vec2(9f, 9f), Vec2.Zero);
+        // The veil runs from the top of the view to its bottom however tall the camera makes it on a
+        // narrow screen, so the roll never climbs out over the bare background.
+        Backdrop(world, view.Transform, new Vec2(9f, CREDITS_VEIL_HEIGHT), Vec2.Zero);
 
         var roll = world.CreateObject("CreditsRoll", view.Transform);
         var label = roll.AddComponent<TextLabel>();

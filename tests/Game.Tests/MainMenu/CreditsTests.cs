@@ -52,6 +52,26 @@ public class CreditsTests
         Assert.False(w.Menu.credits!._animation!.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    public void TheVeilBehindTheRoll_ShouldReachTheTopAndBottomOfTheScreen(int width, int height)
+    {
+        var w = MainMenuWorld.Start(screen: new Vec2(width, height), prepare: world => world.Preferences.SetInt(PreferenceKeys.MENU_CREDITS, 1));
+        w.Settle();
+        var veil = w.Menu.menuCredits!.Transform.Find("Backdrop")!.SceneObject.GetComponent<Renderer>()!;
+        float top = float.MaxValue, bottom = float.MinValue;
+        foreach (float y in new[] { veil.Size.Y / 2f, -veil.Size.Y / 2f })
+        {
+            var at = w.Menu.cam!.WorldToScreenPoint(System.Numerics.Vector3.Transform(new Vec3(0f, y, 0f), veil.Transform.LocalToWorld));
+            top = MathF.Min(top, at.Y);
+            bottom = MathF.Max(bottom, at.Y);
+        }
+        Assert.True(top <= 0f && bottom >= height, $"the veil covers screen rows {top:0} to {bottom:0} of {height}");
+    }
+
     [Fact]
     public void Fire1_ShouldEndTheCredits()
     {

@@ -24,8 +24,8 @@ public sealed class IntroButton : Script
     {
         if (Input.GetKeyDown(Key.Escape)) SceneNames.LoadMainMenu(World);
 
-        if (Input.GetButtonDown("Fire1")) Tint(SceneObject, COLOUR_SELECTED);
-        else if (Input.GetButtonUp("Fire1"))
+        if (MenuControls.PickDown(Input)) Tint(SceneObject, COLOUR_SELECTED);
+        else if (MenuControls.PickUp(Input))
         {
             Tint(SceneObject, COLOUR_NORMAL);
             SceneNames.LeaveTrailer(World);

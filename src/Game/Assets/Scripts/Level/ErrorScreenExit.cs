@@ -14,7 +14,7 @@ public sealed class ErrorScreenExit : Script
     public override void Update()
     {
         bool leave = MenuControls.EscapePressed(Input)
-            || Input.GetButtonUp(MenuControls.FIRE1) || Input.GetButtonUp(MenuControls.FIRE2)
+            || MenuControls.PickUp(Input) || Input.GetButtonUp(MenuControls.FIRE2)
             || Input.GetMouseButtonUp(0);
         if (leave && Scenes.Exists(MainMenuScene.NAME)) Scenes.Load(MainMenuScene.NAME);
     }

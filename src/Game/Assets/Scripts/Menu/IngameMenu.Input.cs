@@ -30,13 +30,13 @@ public sealed partial class IngameMenu
         else if (axis < 0f && gateOpen) MoveSelection(Math.Max(controllerSelected - 1, 0), elapsed);
         else if (axis == 0f) lastChangeController = 0;
 
-        if (Input.GetButtonUp(FIRE1))
+        if (MenuControls.PickUp(Input))
         {
             if (!fire1Armed) return;
             fire1Armed = false;
             Act(controllerSelected);
         }
-        else if (Input.GetButtonDown(FIRE1))
+        else if (MenuControls.PickDown(Input))
         {
             fire1Armed = true;
             Paint(controllerSelected, COLOUR_SELECTED);
@@ -98,6 +98,7 @@ public static class MenuAxis
     public static float Horizontal(Input input)
     {
         float keys = input.GetAxisRaw(IngameMenu.HORIZONTAL);
+        if (keys == 0f) keys = MenuControls.Arrows(input, Key.Left, Key.Right);
         if (keys != 0f) return keys;
         float stick = input.Snapshot.PadStick.X;
         return MathF.Abs(stick) <= PCInputScript.DEAD_ZONE ? 0f : Math.Clamp(stick, -1f, 1f);

@@ -100,9 +100,9 @@ public sealed partial class MainMenu
         }
         else if (vertical == 0f) lastChangeController = 0;
 
-        if (_confirmHeldSinceCapture) _confirmHeldSinceCapture = Input.GetButton(MenuControls.FIRE1) || Input.GetButtonUp(MenuControls.FIRE1);
-        else if (Input.GetButtonDown(MenuControls.FIRE1)) MenuControls.Paint(ControlEntry(controlsSelected), COLOUR_SELECTED);
-        else if (Input.GetButtonUp(MenuControls.FIRE1)) ActOnControl(controlsSelected);
+        if (_confirmHeldSinceCapture) _confirmHeldSinceCapture = MenuControls.PickHeld(Input) || MenuControls.PickUp(Input);
+        else if (MenuControls.PickDown(Input)) MenuControls.Paint(ControlEntry(controlsSelected), COLOUR_SELECTED);
+        else if (MenuControls.PickUp(Input)) ActOnControl(controlsSelected);
         UpdateControlsPointer();
     }
 

@@ -13,8 +13,8 @@ public sealed partial class MainMenu
             CloseCredits();
             return;
         }
-        if (Input.GetButtonDown(MenuControls.FIRE1)) MenuControls.Paint(rendererCreditsHome, COLOUR_SELECTED);
-        else if (Input.GetButtonUp(MenuControls.FIRE1))
+        if (MenuControls.PickDown(Input)) MenuControls.Paint(rendererCreditsHome, COLOUR_SELECTED);
+        else if (MenuControls.PickUp(Input))
         {
             MenuControls.Paint(rendererCreditsHome, COLOUR_NORMAL);
             CloseCredits();
@@ -47,8 +47,8 @@ public sealed partial class MainMenu
 
     private void UpdateRecords()
     {
-        if (Input.GetButtonDown(MenuControls.FIRE1)) MenuControls.Paint(rendererRecordsHome, COLOUR_SELECTED);
-        else if (Input.GetButtonUp(MenuControls.FIRE1))
+        if (MenuControls.PickDown(Input)) MenuControls.Paint(rendererRecordsHome, COLOUR_SELECTED);
+        else if (MenuControls.PickUp(Input))
         {
             CloseRecords();
             return;

@@ -82,7 +82,7 @@ public sealed partial class MainMenu
 
     private void UpdateMainFire1()
     {
-        if (Input.GetButtonDown(MenuControls.FIRE1))
+        if (MenuControls.PickDown(Input))
         {
             PCInputScript.isPcInput = true;
             if (infoActive) MenuControls.Paint(InfoEntry(controllerSelectedInfo), COLOUR_SELECTED);
@@ -92,7 +92,7 @@ public sealed partial class MainMenu
                 MenuControls.Paint(MainEntry(controllerSelectedMainMenu), COLOUR_SELECTED);
             }
         }
-        else if (Input.GetButtonUp(MenuControls.FIRE1))
+        else if (MenuControls.PickUp(Input))
         {
             if (infoActive) ActOnInfoEntry();
             else ActOnMainEntry();

@@ -141,12 +141,12 @@ public sealed partial class MainMenu
 
     private void UpdateSelectLevel()
     {
-        if (Input.GetButtonDown(MenuControls.FIRE1))
+        if (MenuControls.PickDown(Input))
         {
             PCInputScript.isPcInput = true;
             MenuControls.Paint(SelectedItem(), COLOUR_SELECTED);
         }
-        else if (Input.GetButtonUp(MenuControls.FIRE1))
+        else if (MenuControls.PickUp(Input))
         {
             PCInputScript.isPcInput = true;
             ActOnControllerSelection();

@@ -6,7 +6,7 @@ namespace Cellburst.Game;
 /// The main menu scene's one script, a machine of three views: the main view (Play, sound on or off,
 /// the info panel with the credits and the trailer, the makers' pages, the achievements), the level
 /// select, and the credits roll. A mouse or a finger picks items by pressing and letting go over them;
-/// a pad or the keyboard walks a selection with the axes and picks with "Fire1". Escape (or "Fire2")
+/// a pad or the keyboard walks a selection with the axes and picks with "Fire1" or Enter. Escape (or "Fire2")
 /// goes back one view; in the main view Escape quits.
 /// </summary>
 public sealed partial class MainMenu : Script

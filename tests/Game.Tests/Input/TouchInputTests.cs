@@ -19,9 +19,9 @@ public class TouchInputTests
     {
         private readonly SortedDictionary<int, Vec2> _fingers = [];
 
-        public Touchscreen(bool desktopInput = false)
+        public Touchscreen(bool desktopInput = false, Vec2? screen = null)
         {
-            Game = PlayerWorld.Create(Room, desktopInput: desktopInput, screen: new Vec2(1920, 1080));
+            Game = PlayerWorld.Create(Room, desktopInput: desktopInput, screen: screen ?? new Vec2(1920, 1080));
             GameSession.Of(Game.World).ScriptedInput.Active = false;
             Frame();
         }
@@ -188,5 +188,25 @@ public class TouchInputTests
         Assert.True(left.X >= 0 && left.X + left.Width <= t.Pad.leftHisteresis);
         Assert.True(right.X >= t.Pad.rightTriggerLeftMargin && right.X + right.Width <= t.Pad.rightTriggerRightMargin);
         Assert.True(jump.X >= t.Button.buttonPosition.X && jump.Y + jump.Height <= t.Button.buttonPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 216)]
+    [InlineData(800, 600, 120)]
+    [InlineData(720, 1280, 151)]
+    [InlineData(1080, 1920, 227)]
+    public void Zones_ShouldStayApart_AndHoldTheirPictures_OnEveryScreenShape(int width, int height, int unit)
+    {
+        var screen = new Vec2(width, height);
+        var t = new Touchscreen(screen: screen);
+        Assert.Equal(unit, t.Pad.buttonSize);
+        Assert.Equal(unit, t.Button.buttonSize);
+        // The band that steers right ends before the corner that jumps begins.
+        Assert.True(t.Pad.rightTriggerRightMargin <= t.Button.buttonPosition.X,
+            $"steering right reaches x {t.Pad.rightTriggerRightMargin}, jumping starts at x {t.Button.buttonPosition.X}");
+        var right = t.Pad.textureRight!.ScreenRect(screen);
+        var jump = t.Button.gui!.ScreenRect(screen);
+        Assert.True(right.X + right.Width <= jump.X, $"the right arrow ends at x {right.X + right.Width}, the jump picture starts at x {jump.X}");
+        Assert.True(jump.X + jump.Width <= width);
     }
 }

@@ -24,7 +24,7 @@ public sealed class MobileJumpScript : Script
 
     public override void Start()
     {
-        buttonSize = Input.ScreenHeight / 5;
+        buttonSize = TouchControlsLayout.Unit(Input.ScreenWidth, Input.ScreenHeight);
         buttonPressed = false;
         fingerId = -1;
         buttonPosition = new Vec2(Input.ScreenWidth - 2 * buttonSize, 2 * buttonSize);

@@ -30,7 +30,7 @@ public sealed class MobileMovementScript : Script
 
     public override void Start()
     {
-        int a = Input.ScreenHeight / 5;
+        int a = TouchControlsLayout.Unit(Input.ScreenWidth, Input.ScreenHeight);
         leftTrigger = a * 3 / 2;
         leftHisteresis = a * 5 / 4;
         rightTriggerRightMargin = a * 11 / 4;

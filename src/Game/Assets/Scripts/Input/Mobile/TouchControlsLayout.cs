@@ -8,6 +8,13 @@ namespace Cellburst.Game;
 /// </summary>
 public static class TouchControlsLayout
 {
+    /// <summary>
+    /// The pad unit in pixels: a fifth of the screen height, but never so large that the steering
+    /// zones (2.75 units from the left) run into the jump zone (2 units from the right) on a narrow,
+    /// upright screen.
+    /// </summary>
+    public static int Unit(int screenWidth, int screenHeight) => Math.Min(screenHeight / 5, (int)(screenWidth / 4.75f));
+
     /// <summary>The jump picture: a square of one pad unit, centred in the corner zone of two.</summary>
     public static void PlaceJumpButton(OverlayImage? gui, int screenWidth, int unit)
     {

@@ -15,6 +15,8 @@ public static partial class GameScene
     private const float ERROR_TEXT_SIZE = 0.3375f;
     private const float ERROR_HINT_SIZE = 0.225f;
     private static readonly Vec2 ERROR_PANEL_SIZE = new(11.2f, 5.6f);
+    /// <summary>Half the height the display's camera sees, in world units.</summary>
+    private const float HUD_HALF_HEIGHT = 4.5f;
     private static readonly Rgba ERROR_PANEL_COLOUR = new(0.06f, 0.04f, 0.07f, 0.88f);
     private static readonly Rgba ERROR_TEXT_COLOUR = new(1f, 0.82f, 0.7f, 1f);
 
@@ -47,6 +49,8 @@ public static partial class GameScene
     private static TextLabel BuildErrorPanel(World world)
     {
         var panel = HudObject(world, "BuildError", new Vec3(0f, 0.3f, 0f));
+        // Narrower screens shrink the panel rather than cut its message off at the sides.
+        panel.AddComponent<IngameMenuFit>().layoutAspect = (ERROR_PANEL_SIZE.X + 0.4f) / (2f * HUD_HALF_HEIGHT);
         var text = panel.AddComponent<TextLabel>();
         text.CharacterSize = ERROR_TEXT_SIZE;
         text.Color = ERROR_TEXT_COLOUR;

@@ -84,6 +84,26 @@ public class GameSceneTests
         Assert.False(f.World.FindWithTag(PlayerScript.TAG)!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void BrokenMap_ShouldShowItsWholePanel_AtEveryScreenShape(int width, int height)
+    {
+        var f = LevelFixture.Build("24 5\nWWWW\n", screen: new Vec2(width, height));
+        f.Host.Step(2);
+
+        var backing = f.World.Find("BuildErrorBacking")!.GetComponent<Renderer>()!;
+        var camera = f.World.Find("HUD Camera")!.GetComponent<Cellburst.Engine.Camera>()!;
+        float hw = backing.Size.X / 2f, hh = backing.Size.Y / 2f;
+        foreach (var (x, y) in new[] { (hw, hh), (-hw, hh), (-hw, -hh), (hw, -hh) })
+        {
+            var at = camera.WorldToScreenPoint(System.Numerics.Vector3.Transform(new Vec3(x, y, 0f), backing.Transform.LocalToWorld));
+            Assert.True(at.X >= 0f && at.X <= width && at.Y >= 0f && at.Y <= height,
+                $"the panel reaches ({at.X:0}, {at.Y:0}) on a {width}x{height} screen");
+        }
+    }
+
     [Fact]
     public void FailedBuild_ShouldKeepTheStoredProgress()
     {

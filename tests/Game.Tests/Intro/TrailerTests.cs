@@ -126,6 +126,30 @@ public class TrailerTests
     public void ButtonPosition_ShouldFollowTheScreensShape(int width, int height, float x) =>
         Assert.Equal(x, ButtonPosition.X(width, height), 3);
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void SkipButton_ShouldAnswerAClick_AtEveryScreenShape(int width, int height)
+    {
+        var host = GameWorld.Headless(frameSeconds: StoryWorld.FRAME, screenSize: new Vec2(width, height));
+        host.World.Scenes.Register(SceneNames.MAIN_MENU, w => w.CreateObject("Menu stand-in"));
+        host.World.Preferences.SetInt("trailer_to_menu", 1); // a later viewing: skipping leads to the menu
+        host.LoadScene(SceneNames.TRAILER);
+        host.Step(2);
+        var camera = host.World.FindWithTag("MainCamera")!.GetComponent<Cellburst.Engine.Camera>()!;
+        var centre = camera.WorldToScreenPoint(host.World.Find(TrailerScene.SKIP_BUTTON)!.Transform.Position);
+        var at = new Vec2(centre.X, centre.Y);
+
+        host.Input.PointerPosition = at;
+        host.Input.PointerDown = true;
+        host.Step();
+        host.Input.PointerDown = false;
+        host.Step(2);
+
+        Assert.Equal(SceneNames.MAIN_MENU, host.World.Scenes.ActiveSceneName);
+    }
+
     [Fact]
     public void SkipButton_ShouldSitInsideTheTopRightCorner_AtEveryScreenShape()
     {

@@ -7,7 +7,8 @@ namespace Cellburst.Engine.Raylib;
 /// samples its texel's centre, and only across a texel edge does bilinear filtering blend the two
 /// texels, over at most one screen pixel. A quad that shows its texture once (no tiling) keeps the
 /// blend inside the texture, so a sprite's edge never picks up the opposite edge. With whole-number
-/// scaling a second program samples every texel whole.
+/// scaling a second program samples every texel whole, except in pictures drawn smaller than their
+/// pixels, which blend as the first program does.
 /// </summary>
 /// <remarks>
 /// Every fragment of every sprite runs this, so what can be worked out per quad is: the quad's
@@ -28,12 +29,16 @@ internal sealed class PixelArtShader : IDisposable
         flat out vec4 fragColor;
         flat out vec4 fragScale;  // pixels per texel of the blend, then 1 / size
         flat out vec4 fragBounds; // where texel centres may be sampled: lowest, then highest
+        flat out vec2 fragWhole;  // 1 along an axis where a texel covers at least a screen pixel
         void main()
         {
             vec2 size = vertexTexCoord2;
+            vec2 span = vertexNormal.xy;
             fragTexel = vertexTexCoord * size;
             fragColor = vertexColor;
-            fragScale = vec4(1.0 / vertexNormal.xy, 1.0 / size);
+            // A shrunken picture blends no wider than one texel; an enlarged one over at least a ten-thousandth.
+            fragScale = vec4(1.0 / clamp(span, 1e-4, 1.0), 1.0 / size);
+            fragWhole = vec2(lessThanEqual(span, vec2(1.0)));
             fragBounds = vertexNormal.z > 0.5 ? vec4(0.5, 0.5, size - 0.5) : vec4(-1e30, -1e30, 1e30, 1e30);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -44,8 +49,12 @@ internal sealed class PixelArtShader : IDisposable
         vec2 sampleAt = edge - 0.5 + clamp((fragTexel - edge) * fragScale.xy + 0.5, 0.0, 1.0);
         """;
 
+    // Whole texels wherever a texel covers a screen pixel or more; a picture drawn smaller than that
+    // would lose whole rows and columns of its pixels (the strokes of small text), so it blends instead.
     private const string WholeTexelSampling = """
-        vec2 sampleAt = floor(fragTexel) + 0.5;
+        vec2 edge = floor(fragTexel + 0.5);
+        vec2 blended = edge - 0.5 + clamp((fragTexel - edge) * fragScale.xy + 0.5, 0.0, 1.0);
+        vec2 sampleAt = mix(blended, floor(fragTexel) + 0.5, fragWhole);
         """;
 
     private const string FragmentCode = """
@@ -54,6 +63,7 @@ internal sealed class PixelArtShader : IDisposable
         flat in vec4 fragColor;
         flat in vec4 fragScale;
         flat in vec4 fragBounds;
+        flat in vec2 fragWhole;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main()

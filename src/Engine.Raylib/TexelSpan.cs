@@ -2,20 +2,17 @@ namespace Cellburst.Engine.Raylib;
 
 /// <summary>
 /// How many picture pixels one screen pixel of a quad spans, along the picture's width and height:
-/// the width of the blend the pixel-art shader draws across a texel edge. A quad is a parallelogram
+/// what sets the width of the blend the pixel-art shader draws across a texel edge. A quad is a parallelogram
 /// on the screen, so the span is the same over all of it and is worked out once per quad rather
 /// than from screen-space derivatives at every pixel.
 /// </summary>
 public static class TexelSpan
 {
-    /// <summary>The narrowest blend: a picture enlarged ten thousand times still blends over one pixel.</summary>
-    public const float Narrowest = 1e-4f;
-
     /// <summary>
     /// The span for a quad with corners <paramref name="p0"/>, <paramref name="p1"/>, <paramref name="p3"/>
     /// (in screen pixels) showing texture coordinates <paramref name="t0"/>, <paramref name="t1"/>,
-    /// <paramref name="t3"/> there, on a texture of the given size; each axis between
-    /// <see cref="Narrowest"/> and 1 (a shrunken picture blends no wider than one texel).
+    /// <paramref name="t3"/> there, on a texture of the given size. Above 1 along an axis, the picture
+    /// is drawn smaller than its pixels; the shader bounds the blend it draws from this.
     /// </summary>
     public static Vec2 Of(Vec2 p0, Vec2 p1, Vec2 p3, Vec2 t0, Vec2 t1, Vec2 t3, int textureWidth, int textureHeight)
     {
@@ -28,7 +25,6 @@ public static class TexelSpan
         Vec2 perX = (alongAcross * up.Y - alongUp * across.Y) / area;
         Vec2 perY = (alongUp * across.X - alongAcross * up.X) / area;
         var size = new Vec2(textureWidth, textureHeight);
-        var span = (Vec2.Abs(perX) + Vec2.Abs(perY)) * size;
-        return Vec2.Clamp(span, new Vec2(Narrowest), Vec2.One);
+        return (Vec2.Abs(perX) + Vec2.Abs(perY)) * size;
     }
 }

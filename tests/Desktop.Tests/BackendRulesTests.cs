@@ -32,8 +32,8 @@ public sealed class BackendRulesTests
     [InlineData("an eighth of a turn", 0, 0, 22.627417f, 22.627417f, -22.627417f, 22.627417f, 0, 1, 1, 1, 0, 0, 16, 16, 0.70710677f, 0.70710677f)]
     [InlineData("tiled three times", 0, 0, 96, 0, 0, 96, 0, 3, 3, 3, 0, 0, 16, 16, 0.5f, 0.5f)]
     [InlineData("a picture wider than tall", 0, 0, 64, 0, 0, 64, 0, 1, 1, 1, 0, 0, 32, 8, 0.5f, 0.125f)]
-    [InlineData("shrunk: no blend wider than a texel", 0, 0, 16, 0, 0, 16, 0, 1, 1, 1, 0, 0, 64, 64, 1f, 1f)]
-    [InlineData("enlarged beyond measure", 0, 0, 1e6f, 0, 0, 1e6f, 0, 1, 1, 1, 0, 0, 1, 1, TexelSpan.Narrowest, TexelSpan.Narrowest)]
+    [InlineData("shrunk four times", 0, 0, 16, 0, 0, 16, 0, 1, 1, 1, 0, 0, 64, 64, 4f, 4f)]
+    [InlineData("enlarged a million times", 0, 0, 1e6f, 0, 0, 1e6f, 0, 1, 1, 1, 0, 0, 1, 1, 1e-6f, 1e-6f)]
     [InlineData("no area", 0, 0, 32, 0, 64, 0, 0, 1, 1, 1, 0, 0, 16, 16, 1f, 1f)]
     public void TexelSpan_ShouldBeTheTexelsOneScreenPixelCrosses(string what,
         float x0, float y0, float x1, float y1, float x3, float y3,

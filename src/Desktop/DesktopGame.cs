@@ -15,6 +15,9 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
 
     public int Run()
     {
+        // Scripted input is read before the window opens: a file that cannot be played ends the run at
+        // once, with the reason its reader gave.
+        if (!TryReadScripts(out var inputs, out var keys)) return Program.BadUsage;
         var log = Log.ToStandardError();
         var clock = new SystemClock();
         var events = new EventLogFile(Path.Combine(dataFolder, DataFolder.EventLogFileName), log);
@@ -52,7 +55,7 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
             world.Preferences.SetInt(PreferenceKeys.WHOLE_PIXEL_SCALING, wholePixels ? 1 : 0);
             world.Preferences.Flush();
         };
-        var loop = new FrameLoop(world, backend, clock) { BeforeFrame = Replay(world), EditInput = ScriptedKeys() };
+        var loop = new FrameLoop(world, backend, clock) { BeforeFrame = Replay(world, inputs), EditInput = keys != null ? keys.Apply : null };
         var started = Stopwatch.StartNew();
         var processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         try
@@ -113,23 +116,21 @@ internal sealed class DesktopGame(LaunchOptions options, string dataFolder)
         }
     }
 
-    /// <summary>With --inputs, the run plays the scripted input instead of the keyboard and gamepad.</summary>
-    private Action<long>? Replay(World world)
+    /// <summary>The --inputs and --keys scripts, each none when not asked for; false when one cannot be played.</summary>
+    private bool TryReadScripts(out InputScript? inputs, out KeyScript? keys)
     {
-        if (options.InputsFile == null) return null;
-        if (!InputScript.TryRead(options.InputsFile, Console.Error, out var script))
-            throw new UsageException($"--inputs {options.InputsFile} cannot be played");
-        var scripted = GameSession.Of(world).ScriptedInput;
-        return frame => script.Apply(frame, scripted);
+        inputs = null;
+        keys = null;
+        if (options.InputsFile != null && !InputScript.TryRead(options.InputsFile, Console.Error, out inputs)) return false;
+        return options.KeysFile == null || KeyScript.TryRead(options.KeysFile, Console.Error, out keys);
     }
 
-    /// <summary>With --keys, the run presses the scripted keys over whatever the keyboard does.</summary>
-    private InputEditor? ScriptedKeys()
+    /// <summary>With --inputs, the run plays the scripted input instead of the keyboard and gamepad.</summary>
+    private static Action<long>? Replay(World world, InputScript? script)
     {
-        if (options.KeysFile == null) return null;
-        if (!KeyScript.TryRead(options.KeysFile, Console.Error, out var script))
-            throw new UsageException($"--keys {options.KeysFile} cannot be played");
-        return script.Apply;
+        if (script == null) return null;
+        var scripted = GameSession.Of(world).ScriptedInput;
+        return frame => script.Apply(frame, scripted);
     }
 
     private static bool SaveScreenshot(IPlatformBackend backend, string file, Log log)

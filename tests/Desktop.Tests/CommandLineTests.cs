@@ -92,6 +92,25 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--keys", "3 Space\nthree Left\n", "line 2: expected COUNT [KEY ...]")]
+    [InlineData("--keys", null, "the key file cannot be read")]
+    [InlineData("--inputs", "60 1 0\nsixty 1 0\n", "line 2")]
+    [InlineData("--inputs", null, "the input file cannot be read")]
+    public void ScriptThatCannotBePlayed_ShouldStopTheRunBeforeAnyWindow_WithItsReasonAlone(string option, string? text, string reason)
+    {
+        string file = _folder.File("script.txt");
+        if (text != null) File.WriteAllText(file, text);
+
+        // No display here: a run that got as far as the window would say so instead.
+        var run = Run(option, file, "--frames", "5", "--data-dir", _folder.File("data"));
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Single(run.ErrorLines);
+        Assert.Contains(file, run.ErrorLines[0], StringComparison.Ordinal);
+        Assert.Contains(reason, run.ErrorLines[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_ShouldPrintUsageAndSucceed(string option)

@@ -10,7 +10,6 @@ namespace Cellburst.Game;
 /// </summary>
 public sealed class StageCameraFit : Script
 {
-    public const float HALF_HEIGHT = 4.5f;
     public const float HALF_WIDTH = 6.4f;
 
     public Camera? _camera;
@@ -31,13 +30,11 @@ public sealed class StageCameraFit : Script
     public override void LateUpdate()
     {
         if (_camera == null) return;
-        float size = ViewHalfHeight(_camera.Aspect);
+        float size = ViewFit.HalfHeight(HALF_WIDTH, _camera.Aspect);
         _camera.OrthographicSize = size;
         if (cornerFrame == null) return;
-        float grown = size / HALF_HEIGHT;
+        float grown = size / ViewFit.HALF_HEIGHT;
         cornerFrame.LocalScale = new Vec3(_frameScale.X * grown, _frameScale.Y * grown, _frameScale.Z);
         cornerFrame.LocalPosition = new Vec3(_framePosition.X * grown, _framePosition.Y * grown, _framePosition.Z);
     }
-
-    public static float ViewHalfHeight(float aspect) => MathF.Max(HALF_HEIGHT, HALF_WIDTH / MathF.Max(0.01f, aspect));
 }

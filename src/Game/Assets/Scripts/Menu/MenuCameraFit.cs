@@ -10,7 +10,6 @@ namespace Cellburst.Game;
 /// </summary>
 public sealed class MenuCameraFit : Script
 {
-    public const float HALF_HEIGHT = 4.5f;
     public const float HALF_WIDTH = 6.9f;
 
     public Camera? _camera;
@@ -20,6 +19,6 @@ public sealed class MenuCameraFit : Script
     public override void Update()
     {
         if (_camera == null) return;
-        _camera.OrthographicSize = MathF.Max(HALF_HEIGHT, HALF_WIDTH / MathF.Max(0.01f, _camera.Aspect));
+        _camera.OrthographicSize = ViewFit.HalfHeight(HALF_WIDTH, _camera.Aspect);
     }
 }

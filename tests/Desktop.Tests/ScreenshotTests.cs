@@ -80,6 +80,27 @@ public sealed class ScreenshotTests(VirtualDisplay display) : IDisposable
             $"{what} at ({x}, {y}) is ({pr}, {pg}, {pb}), expected about ({r}, {g}, {b})");
     }
 
+    // The backend sends quads to the GPU in pieces through a ring of buffers: 20,000 squares take more
+    // pieces than there are buffers, so every piece, and the ring coming round, must reach the screen.
+    [WindowFact]
+    public void TwentyThousandStillSquares_ShouldAllReachTheScreen_EachInItsColour()
+    {
+        const int squares = 20_000, columns = 200, rows = squares / columns;
+        var image = Picture("crowd.png", file => CellburstExecutable.RunShowcase(
+            ["--crowd", squares.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "3", "--screenshot", file],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null }));
+
+        var wrong = new List<string>();
+        for (int i = 0; i < squares; i++)
+        {
+            int x = (int)((i % columns + 0.5) * image.Width / columns), y = (int)((i / columns + 0.5) * image.Height / rows);
+            // Runs of seven squares of one colour, red first.
+            var expected = i / 7 % 2 == 0 ? ((byte)255, (byte)0, (byte)0) : ((byte)0, (byte)0, (byte)255);
+            if (image[x, y] != expected) wrong.Add($"square {i} at ({x}, {y}) is {image[x, y]}");
+        }
+        Assert.True(wrong.Count == 0, $"{wrong.Count} squares are wrong, the first: {string.Join("; ", wrong.Take(5))}");
+    }
+
     [WindowFact]
     public void Screenshot_ShouldBeTheSame_WhenTheRunIsRepeated()
     {
